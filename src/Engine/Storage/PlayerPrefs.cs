@@ -1,0 +1,211 @@
+namespace Engine;
+
+/// <summary>
+/// The stored settings: ints, floats and strings under string keys, kept in <c>prefs.json</c> in the
+/// data folder (the form is described on <see cref="PrefsFile"/>). The file is read on the first
+/// access; changes stay in memory until <see cref="Save"/>, or <see cref="Flush"/> when the app quits.
+/// A value read with another type than it was stored with gives the default. A damaged file is
+/// logged, kept aside as <c>prefs.json.bad</c>, and the game goes on with an empty store.
+/// </summary>
+public static class PlayerPrefs
+{
+    static readonly object gate = new();
+    static Dictionary<string, PrefValue>? values;
+    static string? loadedPath;
+    static bool dirty;
+    static bool unreadable;
+
+    static PlayerPrefs()
+    {
+        DataFolder.Changed += OnDataFolderChanged;
+    }
+
+    /// <summary>The file the settings are kept in.</summary>
+    public static string FilePath => DataFolder.File(PrefsFile.FileName);
+
+    /// <summary>Whether there are changes that have not been written yet.</summary>
+    public static bool HasUnsavedChanges
+    {
+        get { lock (gate) return dirty; }
+    }
+
+    /// <summary>The int stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none or it has another type.</summary>
+    public static int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, PrefKind.Int, out var value) ? value.Int : defaultValue;
+
+    /// <summary>The float stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none or it has another type.</summary>
+    public static float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, PrefKind.Float, out var value) ? value.Float : defaultValue;
+
+    /// <summary>The string stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none or it has another type.</summary>
+    public static string GetString(string key, string defaultValue = "") =>
+        TryGet(key, PrefKind.String, out var value) ? value.String : defaultValue;
+
+    /// <summary>Stores an int under <paramref name="key"/>, replacing any value of any type.</summary>
+    public static void SetInt(string key, int value) => Set(key, PrefValue.Of(value));
+
+    /// <summary>Stores a float under <paramref name="key"/>, replacing any value of any type.</summary>
+    public static void SetFloat(string key, float value) => Set(key, PrefValue.Of(value));
+
+    /// <summary>Stores a string under <paramref name="key"/>, replacing any value of any type (null is stored as "").</summary>
+    public static void SetString(string key, string value) => Set(key, PrefValue.Of(value ?? ""));
+
+    /// <summary>Whether a value of any type is stored under <paramref name="key"/>.</summary>
+    public static bool HasKey(string key)
+    {
+        if (!CheckKey(key, nameof(HasKey))) return false;
+        lock (gate) return Loaded().ContainsKey(key);
+    }
+
+    /// <summary>Removes <paramref name="key"/> and its value, if any.</summary>
+    public static void DeleteKey(string key)
+    {
+        if (!CheckKey(key, nameof(DeleteKey))) return;
+        lock (gate)
+        {
+            if (Loaded().Remove(key)) dirty = true;
+        }
+    }
+
+    /// <summary>Removes every key and value.</summary>
+    public static void DeleteAll()
+    {
+        lock (gate)
+        {
+            Loaded().Clear();
+            dirty = true;
+        }
+    }
+
+    /// <summary>
+    /// Writes every value to the file, whole or not at all. A failure is logged and the changes stay
+    /// in memory for the next attempt; returns whether the file was written.
+    /// </summary>
+    public static bool Save()
+    {
+        lock (gate)
+        {
+            var store = Loaded();
+            var path = loadedPath!;
+            try
+            {
+                if (unreadable)
+                {
+                    // The file could not be read, so its values are not in memory; move it rather than overwrite it.
+                    AtomicFile.KeepAside(path, "it could not be read");
+                    unreadable = false;
+                }
+                AtomicFile.WriteAllBytes(path, PrefsFile.Encode(store));
+                dirty = false;
+                return true;
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"could not write the stored settings to {path}: {ex.Message}");
+                return false;
+            }
+        }
+    }
+
+    /// <summary>Writes the file if anything changed since it was last read or written. The host calls this when the app quits.</summary>
+    public static void Flush()
+    {
+        lock (gate)
+        {
+            if (values is not null && dirty) Save();
+        }
+    }
+
+    /// <summary>
+    /// Forgets what is in memory, unsaved changes included, so that the next access reads the file
+    /// again, as after a restart of the game.
+    /// </summary>
+    public static void Reload()
+    {
+        lock (gate)
+        {
+            Forget();
+        }
+    }
+
+    static bool TryGet(string key, PrefKind kind, out PrefValue value)
+    {
+        value = default;
+        if (!CheckKey(key, "Get" + kind)) return false;
+        lock (gate)
+        {
+            return Loaded().TryGetValue(key, out value) && value.Kind == kind;
+        }
+    }
+
+    static void Set(string key, PrefValue value)
+    {
+        if (!CheckKey(key, "Set" + value.Kind)) return;
+        lock (gate)
+        {
+            Loaded()[key] = value;
+            dirty = true;
+        }
+    }
+
+    static bool CheckKey(string? key, string operation)
+    {
+        if (key is not null) return true;
+        Log.Warning($"PlayerPrefs.{operation} was given no key; ignored");
+        return false;
+    }
+
+    static Dictionary<string, PrefValue> Loaded()
+    {
+        if (values is not null) return values;
+        loadedPath = FilePath;
+        values = Read(loadedPath);
+        return values;
+    }
+
+    static Dictionary<string, PrefValue> Read(string path)
+    {
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path)) return new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception ex)
+        {
+            // The file may well be fine; it is only moved aside if the game saves over it.
+            unreadable = true;
+            Log.Error($"could not read the stored settings from {path}: {ex.Message}");
+            return new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+        }
+
+        try
+        {
+            return PrefsFile.Decode(bytes);
+        }
+        catch (FormatException ex)
+        {
+            AtomicFile.KeepAside(path, ex.Message);
+            dirty = true;
+            return new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+        }
+    }
+
+    static void OnDataFolderChanged()
+    {
+        lock (gate)
+        {
+            if (values is not null && dirty)
+                Log.Warning($"the data folder changed before the stored settings were saved; unsaved changes to {loadedPath} are dropped");
+            Forget();
+        }
+    }
+
+    static void Forget()
+    {
+        values = null;
+        loadedPath = null;
+        dirty = false;
+        unreadable = false;
+    }
+}
