@@ -1,0 +1,228 @@
+using Engine;
+
+/// <summary>
+/// The game file: a string-keyed map of values kept in memory and written whole to "DataGame" in
+/// the data folder at <see cref="Save"/>, <see cref="_FirstSaveData"/> and <see cref="DeleteAll"/>.
+/// Reads both the current form and the files of earlier versions (<see cref="GameFileFormat"/>).
+/// </summary>
+public static class GameFileStore
+{
+    public const string DATA_GAME_FILE = "DataGame";
+
+    public static Data? gameData;
+
+    // Set when the file on disk could not be read. Until the map holds something again, writing
+    // would put an empty map where the player's values may still be recoverable.
+    static bool readFailed;
+
+    // Set while an unreadable file still sits at the game file's path and must be moved before
+    // anything replaces it.
+    static bool keepAsideBeforeWrite;
+
+    // Lets a test break a write half-way through, as a full disk would.
+    internal static Action<Stream, byte[]> writeBytes = (stream, bytes) => stream.Write(bytes);
+
+    static GameFileStore()
+    {
+        DataFolder.Changed += Forget;
+    }
+
+    public static string FilePath => DataFolder.File(DATA_GAME_FILE);
+
+    public static Data GameData
+    {
+        get
+        {
+            if (gameData is null)
+                LoadDisk();
+            return gameData!;
+        }
+    }
+
+    public static void LoadDisk()
+    {
+        var path = FilePath;
+        readFailed = false;
+        keepAsideBeforeWrite = false;
+
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                _FirstSaveData();
+                return;
+            }
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e)
+        {
+            // The file may be perfectly good and only out of reach for now: leave it where it is.
+            Log.Error("[Data] could not read the game file " + path + ": " + e.Message + "; starting with no saved values");
+            readFailed = true;
+            keepAsideBeforeWrite = true;
+            gameData = new Data();
+            return;
+        }
+
+        try
+        {
+            gameData = new Data(GameFileFormat.Decode(bytes));
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Error("[Data] the game file " + path + " is damaged: " + e.Message + "; starting with no saved values");
+            readFailed = true;
+            keepAsideBeforeWrite = AtomicFile.KeepAside(path, e.Message) is null && File.Exists(path);
+            gameData = new Data();
+        }
+    }
+
+    public static void _FirstSaveData()
+    {
+        gameData = new Data();
+        Write();
+    }
+
+    public static void Save()
+    {
+        if (gameData is null)
+            return;
+        if (readFailed && (gameData.data is null || gameData.data.Count == 0))
+        {
+            Log.Info("[Data] the game file was not written: it could not be read and nothing has been stored since");
+            return;
+        }
+        Write();
+    }
+
+    public static void Set(string? key, object? value)
+    {
+        if (key is null)
+            return;
+        if (!Data.IsStorable(value))
+            throw new ArgumentException("the game file holds integers, floats, booleans and strings, not "
+                + value!.GetType().Name, nameof(value));
+        var loaded = GameData;
+        loaded.data ??= new Dictionary<string, object?>();
+        loaded.data[key] = value;
+    }
+
+    public static void SetInt(string? key, int value) => Set(key, value);
+
+    public static void SetFloat(string? key, float value) => Set(key, value);
+
+    public static void SetBool(string? key, bool value) => Set(key, value);
+
+    public static void SetString(string? key, string? value) => Set(key, value);
+
+    public static object? Get(string? key, object? defaultValue) =>
+        HasKey(key) ? GameData.data[key!] : defaultValue;
+
+    public static int GetInt(string? key, int defaultValue) => Get<int>(key, defaultValue);
+
+    public static float GetFloat(string? key, float defaultValue) => Get<float>(key, defaultValue);
+
+    public static bool GetBool(string? key, bool defaultValue) => Get<bool>(key, defaultValue);
+
+    public static string? GetString(string? key, string? defaultValue)
+    {
+        if (!HasKey(key))
+            return defaultValue;
+        var value = GameData.data[key!];
+        if (value is null or string)
+            return (string?)value;
+        return WrongType(key!, value, "string", defaultValue);
+    }
+
+    public static bool HasKey(string? key)
+    {
+        if (key is null)
+            return false;
+        var map = GameData.data;
+        return map is not null && map.ContainsKey(key);
+    }
+
+    public static void DeleteKey(string? key)
+    {
+        if (HasKey(key))
+            GameData.data.Remove(key!);
+    }
+
+    public static void DeleteAll()
+    {
+        var loaded = GameData;
+        loaded.data ??= new Dictionary<string, object?>();
+        loaded.data.Clear();
+        // The player asked for a clean slate, so an empty file is what they want now.
+        readFailed = false;
+        Write();
+    }
+
+    /// <summary>Forgets the loaded map without writing it, as a restart of the game would.</summary>
+    internal static void Forget()
+    {
+        gameData = null;
+        readFailed = false;
+        keepAsideBeforeWrite = false;
+    }
+
+    static T Get<T>(string? key, T defaultValue)
+    {
+        if (!HasKey(key))
+            return defaultValue;
+        var value = GameData.data[key!];
+        return value is T typed ? typed : WrongType(key!, value, typeof(T).Name, defaultValue);
+    }
+
+    // The map may come from a file an older version or a damaged disk wrote; a value of the wrong
+    // type must not stop the game, and it stays in the map so that nothing is lost.
+    static T WrongType<T>(string key, object? value, string wanted, T defaultValue)
+    {
+        Log.Error("[Data] \"" + key + "\" holds " + (value is null ? "null" : "a " + value.GetType().Name)
+            + ", not a " + wanted + "; using " + defaultValue);
+        return defaultValue;
+    }
+
+    static void Write()
+    {
+        var path = FilePath;
+        if (keepAsideBeforeWrite)
+        {
+            if (AtomicFile.KeepAside(path, "it could not be read") is null && File.Exists(path))
+            {
+                Log.Error("[Data] the game file was not written: the unreadable file " + path + " could not be moved out of the way");
+                return;
+            }
+            keepAsideBeforeWrite = false;
+        }
+
+        // Encoded whole before the disk is touched, and swapped in only once written out.
+        var bytes = GameFileFormat.Encode(gameData!.data ?? new Dictionary<string, object?>());
+        if (TryWrite(path, bytes, out _))
+        {
+            readFailed = false;
+            return;
+        }
+        Log.Error("[Data] Player Data got problem :( sorry to create new one.");
+        if (TryWrite(path, bytes, out var error))
+            readFailed = false;
+        else
+            Log.Error("[Data] could not write the game file " + path + ": " + error);
+    }
+
+    static bool TryWrite(string path, byte[] bytes, out string error)
+    {
+        try
+        {
+            AtomicFile.Write(path, stream => writeBytes(stream, bytes));
+            error = "";
+            return true;
+        }
+        catch (Exception e)
+        {
+            error = e.Message;
+            return false;
+        }
+    }
+}
