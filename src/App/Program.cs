@@ -1,1 +1,8 @@
-Console.WriteLine("Critter Pairs");
+using App;
+
+var commandLine = new AppCommandLine();
+var options = commandLine.Parse(args, Console.Out, Console.Error, out var exitCode);
+if (options is null)
+    return exitCode;
+Console.WriteLine(options);
+return 0;

@@ -1,0 +1,126 @@
+using System.CommandLine;
+using System.Globalization;
+
+namespace App;
+
+/// <summary>
+/// The executable's options, parsed with System.CommandLine, which also writes the help text and the
+/// messages for wrong options.
+/// </summary>
+public sealed class AppCommandLine
+{
+    /// <summary>Exit code of a wrong command line.</summary>
+    public const int UsageError = 2;
+
+    readonly Option<bool> headless = new("--headless") { Description = "Run without a window (fixed 1/60 s frames, silent audio)" };
+    readonly Option<int?> frames = Whole("--frames", "Stop after N frames", "N");
+    readonly Option<int?> seed = Whole("--seed", "Seed of the game's random numbers", "N");
+    readonly Option<string?> dataDir = new("--data-dir") { Description = "Folder for saves and logs", HelpName = "DIR" };
+    readonly Option<string> scene = new("--scene")
+    {
+        Description = "The scene to start in",
+        HelpName = "NAME",
+        DefaultValueFactory = _ => AppOptions.DefaultScene,
+    };
+    readonly Option<string?> screenshot = new("--screenshot") { Description = "Save the last frame as a PNG (window only)", HelpName = "FILE" };
+    readonly Option<int?> width = Whole("--width", $"Window width in pixels (default {AppOptions.DefaultWidth})", "W");
+    readonly Option<int?> height = Whole("--height", $"Window height in pixels (default {AppOptions.DefaultHeight})", "H");
+    readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start full screen" };
+
+    public AppCommandLine()
+    {
+        Root = new RootCommand("Critter Pairs: match pairs of animal tiles.")
+        {
+            headless, frames, seed, dataDir, scene, screenshot, width, height, fullscreen,
+        };
+    }
+
+    /// <summary>The command, for adding options and for help.</summary>
+    public RootCommand Root { get; }
+
+    /// <summary>
+    /// Parses <paramref name="args"/>. Returns the options to run with, or null when the run ends here
+    /// (help was shown, or the command line was wrong and the message written); then
+    /// <paramref name="exitCode"/> says how to exit.
+    /// </summary>
+    public AppOptions? Parse(string[] args, TextWriter output, TextWriter error, out int exitCode)
+    {
+        var result = Root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var e in result.Errors)
+                error.WriteLine($"critter-pairs: {e.Message}");
+            error.WriteLine("Try --help for the options.");
+            exitCode = UsageError;
+            return null;
+        }
+
+        // Help (and --version) are actions of their own; anything else is ours to run.
+        if (result.Action is not null && result.Action != Root.Action)
+        {
+            exitCode = result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            return null;
+        }
+
+        var options = new AppOptions
+        {
+            Headless = result.GetValue(headless),
+            Frames = result.GetValue(frames),
+            Seed = result.GetValue(seed),
+            DataDir = result.GetValue(dataDir),
+            Scene = result.GetValue(scene) ?? AppOptions.DefaultScene,
+            Screenshot = result.GetValue(screenshot),
+            Width = result.GetValue(width) ?? AppOptions.DefaultWidth,
+            Height = result.GetValue(height) ?? AppOptions.DefaultHeight,
+            Fullscreen = result.GetValue(fullscreen),
+        };
+
+        var problems = Check(options);
+        if (problems.Count > 0)
+        {
+            foreach (var p in problems)
+                error.WriteLine($"critter-pairs: {p}");
+            error.WriteLine("Try --help for the options.");
+            exitCode = UsageError;
+            return null;
+        }
+
+        exitCode = 0;
+        return options;
+    }
+
+    /// <summary>The values that parse but make no sense, as messages for the person who typed them.</summary>
+    public static List<string> Check(AppOptions o)
+    {
+        var problems = new List<string>();
+        if (o.Frames is < 1)
+            problems.Add($"--frames must be at least 1 (got {o.Frames})");
+        if (o.Width < 64 || o.Height < 64)
+            problems.Add($"--width and --height must be at least 64 (got {o.Width}x{o.Height})");
+        if (string.IsNullOrWhiteSpace(o.Scene))
+            problems.Add("--scene needs a scene name");
+        if (o.DataDir is not null && !UsablePath(o.DataDir))
+            problems.Add($"--data-dir is not a usable folder name: \"{o.DataDir}\"");
+        if (o.Screenshot is not null && !UsablePath(o.Screenshot))
+            problems.Add($"--screenshot is not a usable file name: \"{o.Screenshot}\"");
+        return problems;
+    }
+
+    /// <summary>A whole-number option whose wrong value reads as a sentence, not as a type name.</summary>
+    public static Option<int?> Whole(string name, string description, string helpName) => new(name)
+    {
+        Description = description,
+        HelpName = helpName,
+        CustomParser = r =>
+        {
+            var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+                return value;
+            r.AddError($"{name} needs a whole number (got \"{text}\")");
+            return null;
+        },
+    };
+
+    static bool UsablePath(string path) =>
+        path.Trim().Length > 0 && path.IndexOfAny(Path.GetInvalidPathChars()) < 0;
+}

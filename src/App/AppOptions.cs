@@ -1,0 +1,28 @@
+namespace App;
+
+/// <summary>
+/// What the command line asked for. A new option is a property here, an option in
+/// <see cref="AppCommandLine"/> and, when it drives play, a bot in <see cref="Bots"/>.
+/// </summary>
+public sealed record AppOptions
+{
+    public const string DefaultScene = "Home";
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many frames; null runs until the player quits.</summary>
+    public int? Frames { get; init; }
+
+    public int? Seed { get; init; }
+    public string? DataDir { get; init; }
+    public string Scene { get; init; } = DefaultScene;
+
+    /// <summary>Where to save the last frame as a PNG (window only).</summary>
+    public string? Screenshot { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public bool Fullscreen { get; init; }
+}
