@@ -1,0 +1,4 @@
+public class NormalStrategy : IGameStrategy
+{
+    public void DoPair(int[,] matrix, Cell cell1, Cell cell2) => Slide.Clear(matrix, cell1, cell2);
+}

@@ -1,0 +1,19 @@
+public static class StrategyFactory
+{
+    /// <summary>A new strategy for a value 1 to 9, or null for any other value.</summary>
+    public static IGameStrategy? CreateInstance(GameStrategy strategy) => strategy switch
+    {
+        GameStrategy.Normal => new NormalStrategy(),
+        GameStrategy.Bottom => new BottomStrategy(),
+        GameStrategy.Top => new TopStrategy(),
+        GameStrategy.Left => new LeftStrategy(),
+        GameStrategy.Right => new RightStrategy(),
+        GameStrategy.LeftAndRight => new LeftAndRightStrategy(),
+        GameStrategy.TopAndBottom => new TopAndBottomStrategy(),
+        GameStrategy.XCenter => new XCenterStrategy(),
+        GameStrategy.YCenter => new YCenterStrategy(),
+        _ => null,
+    };
+
+    public static IGameStrategy? CreateInstance(int strategy) => CreateInstance((GameStrategy)strategy);
+}
