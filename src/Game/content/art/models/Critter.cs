@@ -1,0 +1,198 @@
+using System.Numerics;
+
+namespace Content.Art;
+
+/// <summary>
+/// The house style of the animals, on top of <see cref="ModelBuilder"/>: a big head on a small round
+/// body, shiny eyes, a muzzle, little feet. Each animal sets the head and body and picks its features;
+/// the helpers place them on the head's surface so that every animal is put together the same way.
+/// </summary>
+public sealed class Critter
+{
+    public ModelBuilder Model { get; }
+    public Vector3 HeadCentre { get; private set; } = new(0, 0.64f, 0);
+    public Vector3 HeadRadii { get; private set; } = new(0.3f, 0.27f, 0.27f);
+    public Vector3 BodyCentre { get; private set; } = new(0, 0.25f, 0.04f);
+    public Vector3 BodyRadii { get; private set; } = new(0.24f, 0.23f, 0.22f);
+
+    public Critter(string name)
+    {
+        Model = new ModelBuilder(name);
+        Model.Pivot(RigPart.Body, new Vector3(0, 0.02f, 0.04f));
+        Model.Pivot(RigPart.Head, new Vector3(0, 0.42f, 0.02f));
+    }
+
+    public Critter Head(Paint paint, Vector3? centre = null, Vector3? radii = null, float squareness = 1f, Vector3 euler = default)
+    {
+        HeadCentre = centre ?? HeadCentre;
+        HeadRadii = radii ?? HeadRadii;
+        Model.Pivot(RigPart.Head, new Vector3(HeadCentre.X, HeadCentre.Y - HeadRadii.Y * 0.75f, HeadCentre.Z + 0.02f));
+        if (squareness < 1f) Model.Add(RigPart.Head, Shapes.SuperEllipsoid(14, 10, squareness, squareness), ModelBuilder.Place(HeadCentre, HeadRadii, euler), paint.Shaded());
+        else Model.Add(RigPart.Head, Shapes.Sphere(14, 10), ModelBuilder.Place(HeadCentre, HeadRadii, euler), paint.Shaded());
+        return this;
+    }
+
+    public Critter Head(Vector4 color, Vector3? centre = null, Vector3? radii = null, float squareness = 1f) =>
+        Head(Paints.Solid(color), centre, radii, squareness);
+
+    public Critter Body(Paint paint, Vector3? centre = null, Vector3? radii = null, float squareness = 1f, Vector3 euler = default)
+    {
+        BodyCentre = centre ?? BodyCentre;
+        BodyRadii = radii ?? BodyRadii;
+        Model.Pivot(RigPart.Body, new Vector3(BodyCentre.X, BodyCentre.Y - BodyRadii.Y, BodyCentre.Z));
+        var shape = squareness < 1f ? Shapes.SuperEllipsoid(12, 8, squareness, squareness) : Shapes.Sphere(12, 8);
+        Model.Add(RigPart.Body, shape, ModelBuilder.Place(BodyCentre, BodyRadii, euler), paint.Shaded(0.3f));
+        return this;
+    }
+
+    public Critter Body(Vector4 color, Vector3? centre = null, Vector3? radii = null, float squareness = 1f) =>
+        Body(Paints.Solid(color), centre, radii, squareness);
+
+    /// <summary>The point of the head's surface in direction (x, y, z) from its centre, pushed out by <paramref name="lift"/>.</summary>
+    public Vector3 OnHead(float x, float y, float z = -1f, float lift = 0f) => OnEllipsoid(HeadCentre, HeadRadii, new Vector3(x, y, z), lift);
+
+    public Vector3 OnBody(float x, float y, float z = -1f, float lift = 0f) => OnEllipsoid(BodyCentre, BodyRadii, new Vector3(x, y, z), lift);
+
+    public static Vector3 OnEllipsoid(Vector3 centre, Vector3 radii, Vector3 direction, float lift = 0f)
+    {
+        var d = Vector3.Normalize(direction);
+        var q = d / radii;
+        var t = 1f / MathF.Sqrt(Vector3.Dot(q, q));
+        var normal = Vector3.Normalize(d / (radii * radii));
+        return centre + d * t + normal * lift;
+    }
+
+    /// <summary>Two shiny eyes: a dark oval with a white glint up and to the left, where the light comes from.</summary>
+    public Critter Eyes(float spread = 0.36f, float height = 0.1f, float size = 0.058f, Vector4? color = null, float forward = -1f)
+    {
+        var dark = color ?? Palette.Eye;
+        return Both(side =>
+        {
+            var p = OnHead(side * spread, height, forward, -size * 0.2f);
+            Model.Ellipsoid(RigPart.Head, p, new Vector3(size, size * 1.18f, size * 0.6f), dark, segments: 8, rings: 6);
+            Model.Ellipsoid(RigPart.Head, p + new Vector3(-size * 0.32f, size * 0.42f, -size * 0.5f), new Vector3(size * 0.36f), Palette.White, segments: 6, rings: 4);
+        });
+    }
+
+    /// <summary>Eyes with a white ring round the dark, for the big-eyed animals (owls, frogs, bugs).</summary>
+    public Critter BigEyes(Vector3 left, float size, Vector4 ring, float pupil = 0.55f)
+    {
+        return Both(side =>
+        {
+            var p = new Vector3(left.X * -side, left.Y, left.Z);
+            Model.Ellipsoid(RigPart.Head, p, new Vector3(size, size, size * 0.6f), ring, segments: 10, rings: 7);
+            var q = p + new Vector3(0, 0, -size * 0.45f);
+            var r = size * pupil;
+            Model.Ellipsoid(RigPart.Head, q, new Vector3(r, r * 1.05f, r * 0.6f), Palette.Eye, segments: 8, rings: 6);
+            Model.Ellipsoid(RigPart.Head, q + new Vector3(-r * 0.35f, r * 0.4f, -r * 0.5f), new Vector3(r * 0.35f), Palette.White, segments: 6, rings: 4);
+        });
+    }
+
+    public Critter Blush(float spread = 0.55f, float height = -0.12f, float size = 0.05f)
+    {
+        return Both(side =>
+        {
+            var p = OnHead(side * spread, height, -1f, -size * 0.3f);
+            Model.Ellipsoid(RigPart.Head, p, new Vector3(size * 1.2f, size * 0.7f, size * 0.4f), Palette.Blush, segments: 8, rings: 5);
+        });
+    }
+
+    /// <summary>A pale muzzle at the front of the head, with a nose on top of it.</summary>
+    public Critter Muzzle(Vector4 color, Vector3 size, float height = -0.3f, Vector4? nose = null, float noseSize = 0.045f)
+    {
+        var p = OnHead(0, height, -1f, -size.Z * 0.45f);
+        Model.Ellipsoid(RigPart.Head, p, size, Paints.Solid(color).Shaded(), segments: 10, rings: 7);
+        if (nose is { } n)
+        {
+            var tip = OnEllipsoid(p, size, new Vector3(0, 0.55f, -1f), -noseSize * 0.35f);
+            Model.Ellipsoid(RigPart.Head, tip, new Vector3(noseSize * 1.3f, noseSize, noseSize * 0.8f), n, segments: 8, rings: 5);
+        }
+        return this;
+    }
+
+    public Critter Nose(Vector4 color, float size = 0.04f, float height = -0.05f)
+    {
+        var p = OnHead(0, height, -1f, -size * 0.3f);
+        Model.Ellipsoid(RigPart.Head, p, new Vector3(size * 1.3f, size, size * 0.8f), color, segments: 8, rings: 5);
+        return this;
+    }
+
+    /// <summary>An ear from an outline (pointing up from its base at the origin), stood on the head at (x, y) with a tilt.</summary>
+    public Critter Ears(IReadOnlyList<Vector2> outline, Vector4 color, Vector4? inner, float x, float y, float tilt, float scale, float depth = 0.06f, float turn = 0f, float z = -0.1f)
+    {
+        return Both(side =>
+        {
+            var part = side < 0 ? RigPart.EarLeft : RigPart.EarRight;
+            var basePoint = OnHead(side * x, y, z, -0.03f);
+            Model.Pivot(part, basePoint);
+            var place = ModelBuilder.Place(basePoint, new Vector3(scale), new Vector3(0, side * turn, -side * tilt));
+            Model.Flat(part, outline, depth, depth * 0.4f, place, Paints.Solid(color).Shaded());
+            if (inner is { } c)
+            {
+                var smaller = outline.Select(p => new Vector2(p.X * 0.6f, p.Y * 0.72f + 0.04f)).ToArray();
+                var front = ModelBuilder.Place(basePoint, new Vector3(scale), new Vector3(0, side * turn, -side * tilt));
+                Model.Flat(part, smaller, depth * 0.5f, 0f, Matrix4x4.CreateTranslation(0, 0, -depth * 0.55f / scale) * front, c);
+            }
+        });
+    }
+
+    /// <summary>Round ears: flattened balls on top of the head (bears, mice, koalas, pandas).</summary>
+    public Critter RoundEars(Vector4 color, Vector4? inner, float x, float y, float size, float z = -0.05f)
+    {
+        return Both(side =>
+        {
+            var part = side < 0 ? RigPart.EarLeft : RigPart.EarRight;
+            var p = OnHead(side * x, y, z, -size * 0.15f);
+            Model.Pivot(part, Vector3.Lerp(p, HeadCentre, 0.3f));
+            Model.Ellipsoid(part, p, new Vector3(size, size, size * 0.45f), Paints.Solid(color).Shaded(), new Vector3(0, 0, side * -20f), 10, 6);
+            if (inner is { } c)
+                Model.Ellipsoid(part, p + new Vector3(0, -size * 0.05f, -size * 0.3f), new Vector3(size * 0.62f, size * 0.62f, size * 0.2f), c, new Vector3(0, 0, side * -20f), 8, 5);
+        });
+    }
+
+    /// <summary>Ears that hang down the sides of the head (dogs, elephants turn them wide).</summary>
+    public Critter FloppyEars(Vector4 color, float x, float y, Vector3 size, float tilt = 18f)
+    {
+        return Both(side =>
+        {
+            var part = side < 0 ? RigPart.EarLeft : RigPart.EarRight;
+            var top = OnHead(side * x, y, -0.1f, -0.02f);
+            Model.Pivot(part, top);
+            var centre = top + new Vector3(side * size.X * 0.4f, -size.Y * 0.85f, 0);
+            Model.Ellipsoid(part, centre, size, Paints.Solid(color).Shaded(), new Vector3(0, 0, side * tilt), 10, 7);
+        });
+    }
+
+    /// <summary>Two little feet peeking out at the front of the body.</summary>
+    public Critter Feet(Vector4 color, float spread = 0.12f, float size = 0.075f)
+    {
+        return Both(side =>
+            Model.Ellipsoid(RigPart.Body, new Vector3(BodyCentre.X + side * spread, size * 0.65f, BodyCentre.Z - BodyRadii.Z * 0.72f), new Vector3(size, size * 0.7f, size * 1.15f), Paints.Solid(color).Shaded(), segments: 8, rings: 6));
+    }
+
+    /// <summary>Small arms (paws) at the sides of the body, hanging a little forward.</summary>
+    public Critter Arms(Vector4 color, float size = 0.065f, float height = 0.55f)
+    {
+        return Both(side =>
+        {
+            var p = OnBody(side * 0.9f, height - 0.5f, -0.55f, -size * 0.4f);
+            Model.Ellipsoid(RigPart.Body, p, new Vector3(size, size * 1.3f, size), Paints.Solid(color).Shaded(), new Vector3(0, 0, side * 15f), 8, 6);
+        });
+    }
+
+    /// <summary>A tail swept along <paramref name="path"/> from its root (model space); it swings about the first point.</summary>
+    public Critter Tail(IReadOnlyList<Vector3> path, IReadOnlyList<float> radii, Paint paint, int sides = 7)
+    {
+        Model.Pivot(RigPart.Tail, path[0]);
+        Model.Tube(RigPart.Tail, path, radii, paint.Shaded(), sides);
+        return this;
+    }
+
+    public Critter Both(Action<float> side)
+    {
+        Model.Both(side);
+        return this;
+    }
+
+    public ModelData Build() => Model.Build();
+}

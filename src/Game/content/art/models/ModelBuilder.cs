@@ -1,0 +1,120 @@
+using System.Numerics;
+
+namespace Content.Art;
+
+/// <summary>
+/// Gathers placed, painted shapes into the parts of one model. Positions are in model space: one
+/// unit is about the height of a tile's animal, y up, the face toward −z (the camera).
+/// </summary>
+public sealed class ModelBuilder(string name)
+{
+    readonly Dictionary<RigPart, MeshData> meshes = [];
+    readonly Dictionary<RigPart, Vector3> pivots = [];
+
+    public string Name { get; } = name;
+
+    public ModelBuilder Pivot(RigPart part, Vector3 pivot)
+    {
+        pivots[part] = pivot;
+        return this;
+    }
+
+    /// <summary>Places <paramref name="shape"/> with <paramref name="placement"/> (unit space to model space), one colour per face.</summary>
+    public ModelBuilder Add(RigPart part, ShapeData shape, Matrix4x4 placement, Paint paint)
+    {
+        if (!meshes.TryGetValue(part, out var mesh)) meshes[part] = mesh = new MeshData();
+        var placed = new Vector3[shape.Points.Count];
+        for (var i = 0; i < placed.Length; i++) placed[i] = Vector3.Transform(shape.Points[i], placement);
+        var t = shape.Triangles;
+        for (var i = 0; i < t.Count; i += 3)
+        {
+            var (a, b, c) = (placed[t[i]], placed[t[i + 1]], placed[t[i + 2]]);
+            var normal = Vector3.Cross(b - a, c - a);
+            if (normal.LengthSquared() < 1e-14f) continue;
+            normal = Vector3.Normalize(normal);
+            var local = (shape.Points[t[i]] + shape.Points[t[i + 1]] + shape.Points[t[i + 2]]) / 3;
+            var face = new FacePoint(local, (a + b + c) / 3, normal);
+            mesh.AddFlatTriangle(a, b, c, paint(face));
+        }
+        return this;
+    }
+
+    public static Matrix4x4 Place(Vector3 position, Vector3 scale, Vector3 eulerDegrees = default) =>
+        Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Rotation(eulerDegrees)) * Matrix4x4.CreateTranslation(position);
+
+    /// <summary>Rotation from Euler angles in degrees: about z, then x, then y.</summary>
+    public static Quaternion Rotation(Vector3 eulerDegrees) =>
+        Quaternion.CreateFromYawPitchRoll(Radians(eulerDegrees.Y), Radians(eulerDegrees.X), Radians(eulerDegrees.Z));
+
+    public ModelBuilder Ellipsoid(RigPart part, Vector3 centre, Vector3 radii, Paint paint, Vector3 euler = default, int segments = 10, int rings = 7) =>
+        Add(part, Shapes.Sphere(segments, rings), Place(centre, radii, euler), paint);
+
+    public ModelBuilder Ellipsoid(RigPart part, Vector3 centre, Vector3 radii, Vector4 color, Vector3 euler = default, int segments = 10, int rings = 7) =>
+        Ellipsoid(part, centre, radii, Paints.Solid(color), euler, segments, rings);
+
+    /// <summary>A box of half sizes <paramref name="half"/>; <paramref name="softness"/> 0.2 is nearly sharp, 1 round.</summary>
+    public ModelBuilder RoundBox(RigPart part, Vector3 centre, Vector3 half, float softness, Paint paint, Vector3 euler = default) =>
+        Add(part, Shapes.SuperEllipsoid(12, 8, softness, softness), Place(centre, half, euler), paint);
+
+    public ModelBuilder Tube(RigPart part, IReadOnlyList<Vector3> path, IReadOnlyList<float> radii, Paint paint, int sides = 7) =>
+        Add(part, Shapes.Tube(path, radii, sides), Matrix4x4.Identity, paint);
+
+    public ModelBuilder Tube(RigPart part, IReadOnlyList<Vector3> path, IReadOnlyList<float> radii, Vector4 color, int sides = 7) =>
+        Tube(part, path, radii, Paints.Solid(color), sides);
+
+    /// <summary>A cone from <paramref name="from"/> (radius <paramref name="radius"/>) to a point at <paramref name="to"/>.</summary>
+    public ModelBuilder Cone(RigPart part, Vector3 from, Vector3 to, float radius, Vector4 color, int sides = 6) =>
+        Tube(part, [from, Vector3.Lerp(from, to, 0.5f), to], [radius, radius * 0.55f, 0f], Paints.Solid(color), sides);
+
+    /// <summary>A padded flat outline, placed by <paramref name="placement"/> (its front faces −z before placing).</summary>
+    public ModelBuilder Flat(RigPart part, IReadOnlyList<Vector2> outline, float depth, float puff, Matrix4x4 placement, Paint paint) =>
+        Add(part, Shapes.Extrude(outline, depth, puff), placement, paint);
+
+    public ModelBuilder Flat(RigPart part, IReadOnlyList<Vector2> outline, float depth, float puff, Matrix4x4 placement, Vector4 color) =>
+        Flat(part, outline, depth, puff, placement, Paints.Solid(color));
+
+    public ModelBuilder Lathe(RigPart part, IReadOnlyList<Vector2> profile, Matrix4x4 placement, Paint paint, int segments = 10) =>
+        Add(part, Shapes.Lathe(profile, segments), placement, paint);
+
+    /// <summary>Calls <paramref name="side"/> for the left (−1) and the right (+1) of the model.</summary>
+    public ModelBuilder Both(Action<float> side)
+    {
+        side(-1f);
+        side(1f);
+        return this;
+    }
+
+    /// <summary>The finished parts, each around its pivot, parents first. Parts without a pivot turn about the model's origin.</summary>
+    public ModelData Build()
+    {
+        var used = new HashSet<RigPart>(meshes.Keys.Where(k => meshes[k].TriangleCount > 0));
+        foreach (var part in used.ToList())
+            for (var p = RigParts.ParentOf(part); p is not null; p = RigParts.ParentOf(p.Value))
+                used.Add(p.Value);
+
+        var parts = new List<ModelPart>();
+        foreach (var part in Enum.GetValues<RigPart>().Where(used.Contains).OrderBy(Depth))
+        {
+            var pivot = pivots.GetValueOrDefault(part);
+            var parent = RigParts.ParentOf(part);
+            var parentPivot = parent is null ? Vector3.Zero : pivots.GetValueOrDefault(parent.Value);
+            var mesh = new MeshData();
+            if (meshes.TryGetValue(part, out var source))
+            {
+                mesh.Append(source);
+                mesh.Translate(-pivot);
+            }
+            parts.Add(new ModelPart(part, parent, pivot, pivot - parentPivot, mesh));
+        }
+        return new ModelData(Name, parts);
+    }
+
+    static int Depth(RigPart part)
+    {
+        var depth = 0;
+        for (var p = RigParts.ParentOf(part); p is not null; p = RigParts.ParentOf(p.Value)) depth++;
+        return depth;
+    }
+
+    static float Radians(float degrees) => degrees * MathF.PI / 180f;
+}
