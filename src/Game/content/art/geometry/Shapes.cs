@@ -117,10 +117,11 @@ public static class Shapes
     /// <summary>
     /// A flat outline (counter-clockwise in x right, y up) given depth along z; the faces are fanned
     /// from the centre, which <paramref name="puff"/> pushes out, so ears and fins look padded rather
-    /// than cut from card. The outline must be star-shaped about its centre.
+    /// than cut from card. The outline must be star-shaped about its centre; either winding will do.
     /// </summary>
     public static ShapeData Extrude(IReadOnlyList<Vector2> outline, float depth, float puff = 0f)
     {
+        if (SignedArea(outline) < 0) outline = outline.Reverse().ToArray();
         var shape = new ShapeData();
         var centre = Vector2.Zero;
         foreach (var p in outline) centre += p;
@@ -168,6 +169,17 @@ public static class Shapes
             var next = (j + 1) % n;
             shape.Quad(lower[j], upper[j], upper[next], lower[next]);
         }
+    }
+
+    static float SignedArea(IReadOnlyList<Vector2> outline)
+    {
+        var area = 0f;
+        for (var i = 0; i < outline.Count; i++)
+        {
+            var (a, b) = (outline[i], outline[(i + 1) % outline.Count]);
+            area += a.X * b.Y - b.X * a.Y;
+        }
+        return area / 2;
     }
 
     static int[] Repeat(int index, int count)

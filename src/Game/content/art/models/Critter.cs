@@ -74,17 +74,20 @@ public sealed class Critter
         });
     }
 
-    /// <summary>Eyes with a white ring round the dark, for the big-eyed animals (owls, frogs, bugs).</summary>
-    public Critter BigEyes(Vector3 left, float size, Vector4 ring, float pupil = 0.55f)
+    /// <summary>Eyes on stalks or bulges: a coloured socket, a white ball and a dark pupil (owls, frogs, bugs).</summary>
+    public Critter BigEyes(Vector3 left, float size, Vector4 socket, float pupil = 0.55f, Vector4? white = null, RigPart part = RigPart.Head)
     {
         return Both(side =>
         {
             var p = new Vector3(left.X * -side, left.Y, left.Z);
-            Model.Ellipsoid(RigPart.Head, p, new Vector3(size, size, size * 0.6f), ring, segments: 10, rings: 7);
-            var q = p + new Vector3(0, 0, -size * 0.45f);
+            Model.Ellipsoid(part, p, new Vector3(size, size, size * 0.7f), Paints.Solid(socket).Shaded(), segments: 10, rings: 7);
+            var ball = size * 0.78f;
+            var q = p + new Vector3(0, 0, -size * 0.3f);
+            if (white is { } w) Model.Ellipsoid(part, q, new Vector3(ball, ball, ball * 0.6f), w, segments: 10, rings: 7);
             var r = size * pupil;
-            Model.Ellipsoid(RigPart.Head, q, new Vector3(r, r * 1.05f, r * 0.6f), Palette.Eye, segments: 8, rings: 6);
-            Model.Ellipsoid(RigPart.Head, q + new Vector3(-r * 0.35f, r * 0.4f, -r * 0.5f), new Vector3(r * 0.35f), Palette.White, segments: 6, rings: 4);
+            var e = q + new Vector3(0, 0, -ball * 0.45f);
+            Model.Ellipsoid(part, e, new Vector3(r, r * 1.05f, r * 0.6f), Palette.Eye, segments: 8, rings: 6);
+            Model.Ellipsoid(part, e + new Vector3(-r * 0.35f, r * 0.4f, -r * 0.5f), new Vector3(r * 0.35f), Palette.White, segments: 6, rings: 4);
         });
     }
 
@@ -185,6 +188,57 @@ public sealed class Critter
     {
         Model.Pivot(RigPart.Tail, path[0]);
         Model.Tube(RigPart.Tail, path, radii, paint.Shaded(), sides);
+        return this;
+    }
+
+    /// <summary>A pair of horns grown from the head at (x, y): a curved cone along <paramref name="bend"/> (for the left horn; mirrored for the right).</summary>
+    public Critter Horns(Vector4 color, float x, float y, float radius, IReadOnlyList<Vector3> bend, float z = -0.2f, RigPart part = RigPart.Head)
+    {
+        return Both(side =>
+        {
+            var root = OnHead(side * x, y, z, -radius * 0.5f);
+            var path = new List<Vector3> { root };
+            var radii = new List<float> { radius };
+            for (var i = 0; i < bend.Count; i++)
+            {
+                path.Add(root + new Vector3(side * bend[i].X, bend[i].Y, bend[i].Z));
+                radii.Add(i == bend.Count - 1 ? 0f : radius * (1f - 0.8f * (i + 1f) / bend.Count));
+            }
+            Model.Tube(part, path, radii, Paints.Solid(color).Shaded(), 6);
+        });
+    }
+
+    /// <summary>A beak: a cone from the face toward the camera, a little down.</summary>
+    public Critter Beak(Vector4 color, float height, float radius, float length, float droop = 0.2f, float width = 1f)
+    {
+        var root = OnHead(0, height, -1f, -radius * 0.4f);
+        var shape = Shapes.Tube([Vector3.Zero, new Vector3(0, -droop * 0.4f, -0.5f), new Vector3(0, -droop, -1f)], [1f, 0.6f, 0f], 8);
+        Model.Add(RigPart.Head, shape, Matrix4x4.CreateScale(radius * width, radius, length) * Matrix4x4.CreateTranslation(root), Paints.Solid(color).Shaded());
+        return this;
+    }
+
+    /// <summary>Wings on the sides of the body from an outline (pointing out along +x from the shoulder for the right wing).</summary>
+    public Critter Wings(IReadOnlyList<Vector2> outline, Paint paint, Vector3 shoulder, float scale, float spread = 0f, float depth = 0.05f, float lean = 0f)
+    {
+        return Both(side =>
+        {
+            var part = side < 0 ? RigPart.WingLeft : RigPart.WingRight;
+            var at = new Vector3(side * shoulder.X, shoulder.Y, shoulder.Z);
+            Model.Pivot(part, at);
+            var mirrored = side > 0 ? outline : outline.Reverse().Select(p => new Vector2(-p.X, p.Y)).ToArray();
+            Model.Flat(part, mirrored, depth / scale, depth * 0.3f / scale, ModelBuilder.Place(at, new Vector3(scale), new Vector3(lean, side * spread, 0)), paint.Shaded());
+        });
+    }
+
+    /// <summary>A ruff of balls round the head, behind it (lions, sheep's wool, owls' tufts).</summary>
+    public Critter Mane(Vector4 color, int count, float radius, float ball, float z = 0.08f, float from = 0f, float to = 360f, RigPart part = RigPart.Head)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var a = (from + (to - from) * i / (to - from >= 359f ? count : count - 1)) * MathF.PI / 180f;
+            var p = HeadCentre + new Vector3(MathF.Sin(a) * HeadRadii.X * radius, MathF.Cos(a) * HeadRadii.Y * radius, z);
+            Model.Ellipsoid(part, p, new Vector3(ball, ball, ball * 0.8f), Paints.Solid(i % 2 == 0 ? color : Rgb.Darker(color, 0.1f)).Shaded(), segments: 8, rings: 6);
+        }
         return this;
     }
 
