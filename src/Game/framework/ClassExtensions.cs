@@ -4,6 +4,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Engine;
 
 namespace QOV.Extensions;
 
@@ -66,9 +67,50 @@ public static class ClassExtensions
         return result.ToString();
     }
 
+    /// <summary>
+    /// A stable 32-bit hash of an animation parameter or state name (FNV-1a over its UTF-8 bytes).
+    /// The engine's animator keys parameters by name, so the value only has to be the same for the
+    /// same name in every run.
+    /// </summary>
+    public static int ToAnimatorHash(this string str)
+    {
+        const uint OFFSET_BASIS = 2166136261;
+        const uint PRIME = 16777619;
+        var hash = OFFSET_BASIS;
+        foreach (var b in Encoding.UTF8.GetBytes(str))
+        {
+            hash = (hash ^ b) * PRIME;
+        }
+        return unchecked((int)hash);
+    }
+
     public static string GetUniqueId(this object obj)
     {
         return objectIds.GetValue(obj, _ => Guid.NewGuid().ToString("N"));
+    }
+
+    public static GameObject? FindChildWithTag(this GameObject gameObject, string tag)
+    {
+        foreach (Transform child in gameObject.Transform)
+        {
+            if (child.GameObject.CompareTag(tag))
+            {
+                return child.GameObject;
+            }
+            var below = child.GameObject.FindChildWithTag(tag);
+            if (below != null)
+            {
+                return below;
+            }
+        }
+        return null;
+    }
+
+    public static List<GameObject> FindChildrenWithTag(this GameObject gameObject, string tag)
+    {
+        var found = new List<GameObject>();
+        CollectChildrenWithTag(gameObject, tag, found);
+        return found;
     }
 
     public static MemoryStream ToStream(this string? str)
@@ -113,4 +155,42 @@ public static class ClassExtensions
     public static bool IsZero(this double d) => Math.Abs(d) < Epsilon;
 
     public static bool IsZero(this float d) => Math.Abs(d) < Epsilon;
+
+    public static Vector2 Clamp(this Vector2 vec, Vector2 min, Vector2 max)
+    {
+        return new Vector2(ClampComponent(vec.x, min.x, max.x), ClampComponent(vec.y, min.y, max.y));
+    }
+
+    public static Vector3 Clamp(this Vector3 vec, Vector3 min, Vector3 max)
+    {
+        return new Vector3(ClampComponent(vec.x, min.x, max.x), ClampComponent(vec.y, min.y, max.y), ClampComponent(vec.z, min.z, max.z));
+    }
+
+    public static Vector3 ToVector3(this Vector2 vec, float z) => new(vec.x, vec.y, z);
+
+    public static float Cross(this Vector2 u, Vector2 v) => u.x * v.y - u.y * v.x;
+
+    public static float Dot(this Vector2 u, Vector2 v) => u.x * v.x + u.y * v.y;
+
+    // Math.Clamp throws on a reversed range; a helper for game code must not.
+    static float ClampComponent(float value, float min, float max)
+    {
+        if (value < min)
+        {
+            return min;
+        }
+        return value > max ? max : value;
+    }
+
+    static void CollectChildrenWithTag(GameObject gameObject, string tag, List<GameObject> found)
+    {
+        foreach (Transform child in gameObject.Transform)
+        {
+            if (child.GameObject.CompareTag(tag))
+            {
+                found.Add(child.GameObject);
+            }
+            CollectChildrenWithTag(child.GameObject, tag, found);
+        }
+    }
 }

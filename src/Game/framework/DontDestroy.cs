@@ -1,0 +1,11 @@
+using Engine;
+
+namespace QOV.Core;
+
+public class DontDestroy : MonoBehaviour
+{
+    protected override void Awake()
+    {
+        DontDestroyOnLoad(GameObject);
+    }
+}
