@@ -198,7 +198,17 @@ public static class GameFileStore
         }
 
         // Encoded whole before the disk is touched, and swapped in only once written out.
-        var bytes = GameFileFormat.Encode(gameData!.data ?? new Dictionary<string, object?>());
+        byte[] bytes;
+        try
+        {
+            bytes = GameFileFormat.Encode(gameData!.data ?? new Dictionary<string, object?>());
+        }
+        catch (ArgumentException e)
+        {
+            // Only a value put straight into the map gets here; the file on disk stays as it was.
+            Log.Error("[Data] the game file was not written: " + e.Message);
+            return;
+        }
         if (TryWrite(path, bytes, out _))
         {
             readFailed = false;

@@ -108,6 +108,21 @@ public class GameFileStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_value_the_file_cannot_hold_stops_the_write_and_not_the_game()
+    {
+        GameFileStore.SetInt("COIN", 100);
+        GameFileStore.Save();
+        var before = File.ReadAllBytes(scope.GameFile);
+
+        GameFileStore.GameData.data["volume"] = 0.5;
+        GameFileStore.SetInt("COIN", 200);
+        GameFileStore.Save();
+
+        Assert.Equal(before, File.ReadAllBytes(scope.GameFile));
+        Assert.True(Logged(LogLevel.Error, "cannot hold the Double stored under \"volume\""));
+    }
+
+    [Fact]
     public void Values_live_in_memory_until_saved_and_delete_all_writes_at_once()
     {
         GameFileStore.SetInt("COIN", 5);
