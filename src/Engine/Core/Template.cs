@@ -1,0 +1,24 @@
+namespace Engine;
+
+/// <summary>
+/// Object templates: detached object trees that are never updated, drawn or found, made to be cloned
+/// with <see cref="EngineObject.Instantiate{T}(T, Transform?)"/>.
+/// </summary>
+public static class Template
+{
+    /// <summary>
+    /// Builds a template: build receives its top object and adds components and children (children
+    /// created with <c>new GameObject</c> and parented under it become part of the template). No hook
+    /// runs on a template; its clones get Awake, OnEnable and Start as any new object.
+    /// </summary>
+    public static GameObject Create(string name, Action<GameObject> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        var root = new GameObject(name, true);
+        build(root);
+        return root;
+    }
+
+    /// <summary>Whether the object is part of a template rather than of the scene.</summary>
+    public static bool IsTemplate(GameObject go) => go.isTemplate;
+}
