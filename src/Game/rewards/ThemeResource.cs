@@ -14,6 +14,7 @@ public class ThemeResource : EngineObject
 
     static ThemeResource? instance;
     static Theme? fallbackTheme;
+    static ThemeResource? missingCatalogue;
     static readonly HashSet<string> reported = new();
 
     public List<Theme> themes = new();
@@ -27,8 +28,8 @@ public class ThemeResource : EngineObject
             if (instance == null)
             {
                 ReportOnce(LogLevel.Error, "the data asset \"" + RESOURCE_NAME + "\" is missing; plain tile models are shown");
-                // Not kept, so that a catalogue registered later is still found.
-                return new ThemeResource();
+                // Not kept as the catalogue, so that one registered later is still found.
+                return missingCatalogue ??= new ThemeResource();
             }
             return instance;
         }
