@@ -103,15 +103,15 @@ public class EngineHost : IDisposable
     public bool RunFrame()
     {
         if (stopped) return false;
-        var now = Platform.Now;
-        var delta = (float)Math.Clamp(now - lastNow, 0.0, MaxDeltaTime);
-        lastNow = now;
-        EngineLoop.RealDeltaTime = delta;
-
         var input = Input.state;
         input.BeginFrame();
         HandleEvents(Platform.PollEvents(input));
         FramesRun++;
+
+        var now = Platform.Now;
+        var delta = (float)Math.Clamp(now - lastNow, 0.0, MaxDeltaTime);
+        lastNow = now;
+        EngineLoop.RealDeltaTime = delta;
 
         if (!Paused) RunGameFrame(delta);
         EngineLoop.Overlay.Run();
