@@ -1,0 +1,126 @@
+using System.Numerics;
+using static Content.Art.PixelCanvas;
+
+namespace Content.Art;
+
+/// <summary>Paints the panels, buttons, bars and card sprites.</summary>
+public static class UiPainter
+{
+    public static PixelCanvas Panel(Vector4 fill, Vector4 edge, int size = 128, float radius = 34f)
+    {
+        var c = new PixelCanvas(size, size);
+        var h = size / 2f;
+        c.Fill(RoundRect(h, h + 4, h - 6, h - 8, radius), UiColors.Shadow, 6f);
+        c.Fill(RoundRect(h, h, h - 6, h - 8, radius), edge);
+        c.Fill(RoundRect(h, h - 2, h - 12, h - 14, radius - 6), fill);
+        return c;
+    }
+
+    /// <summary>A raised button: a darker lip under a face with a soft shine on top.</summary>
+    public static PixelCanvas Button(Vector4 face, int width = 128, int height = 72, float radius = 26f)
+    {
+        var c = new PixelCanvas(width, height);
+        var (cx, cy) = (width / 2f, height / 2f);
+        var (hw, hh) = (cx - 4, cy - 6);
+        c.Fill(RoundRect(cx, cy + 4, hw, hh, radius), UiColors.Shadow, 4f);
+        c.Fill(RoundRect(cx, cy + 2, hw, hh, radius), Rgb.Darker(face, 0.3f));
+        c.Fill(RoundRect(cx, cy - 2, hw, hh - 2, radius), (_, y) => Rgb.Mix(Rgb.Lighter(face, 0.12f), face, (y - 4) / (height - 8)));
+        c.Fill(RoundRect(cx, cy - hh * 0.45f, hw - radius * 0.5f, hh * 0.3f, hh * 0.3f), Vector4.One with { W = 0.22f }, 2f);
+        return c;
+    }
+
+    public static PixelCanvas RoundButton(Vector4 face, int size = 112)
+    {
+        var c = new PixelCanvas(size, size);
+        var h = size / 2f;
+        c.Fill(Circle(h, h + 4, h - 6), UiColors.Shadow, 4f);
+        c.Fill(Circle(h, h + 2, h - 6), Rgb.Darker(face, 0.3f));
+        c.Fill(Circle(h, h - 2, h - 7), (_, y) => Rgb.Mix(Rgb.Lighter(face, 0.15f), face, y / size));
+        c.Fill(Circle(h - h * 0.2f, h - h * 0.35f, h * 0.28f), Vector4.One with { W = 0.2f }, 3f);
+        return c;
+    }
+
+    /// <summary>The track of the time bar.</summary>
+    public static PixelCanvas BarFrame(int width = 128, int height = 40)
+    {
+        var c = new PixelCanvas(width, height);
+        var (cx, cy) = (width / 2f, height / 2f);
+        c.Fill(RoundRect(cx, cy, cx - 2, cy - 2, cy - 2), UiColors.Ink);
+        c.Fill(RoundRect(cx, cy + 1, cx - 6, cy - 6, cy - 6), Rgb.Hex("#3A2518"));
+        return c;
+    }
+
+    /// <summary>The fill of the time bar: a green stripe with a shine, cut to fit inside the track.</summary>
+    public static PixelCanvas BarFill(int width = 128, int height = 40)
+    {
+        var c = new PixelCanvas(width, height);
+        var (cx, cy) = (width / 2f, height / 2f);
+        var green = Rgb.Hex("#7ED957");
+        c.Fill(RoundRect(cx, cy + 1, cx - 6, cy - 6, cy - 6), (_, y) => Rgb.Mix(Rgb.Lighter(green, 0.2f), Rgb.Darker(green, 0.15f), y / height));
+        c.Fill(RoundRect(cx, cy - 5, cx - 12, 3, 3), Vector4.One with { W = 0.35f }, 1.5f);
+        return c;
+    }
+
+    /// <summary>The soft shadow under a card.</summary>
+    public static PixelCanvas CardShadow(int size = 96)
+    {
+        var c = new PixelCanvas(size, size);
+        var h = size / 2f;
+        c.Fill(RoundRect(h, h, h - 14, h - 14, 14), new Vector4(0, 0, 0, 0.6f), 14f);
+        return c;
+    }
+
+    /// <summary>A light rim round a card, behind its plate.</summary>
+    public static PixelCanvas CardGlow(int size = 96)
+    {
+        var c = new PixelCanvas(size, size);
+        var h = size / 2f;
+        c.Fill(RoundRect(h, h, h - 6, h - 6, 16), new Vector4(1, 1, 1, 0.55f), 6f);
+        return c;
+    }
+
+    /// <summary>The hint marker: a bright, rounded frame that fits one cell.</summary>
+    public static PixelCanvas HintMarker(int size = 96)
+    {
+        var c = new PixelCanvas(size, size);
+        var h = size / 2f;
+        var frame = Subtract(RoundRect(h, h, h - 4, h - 4, 18), RoundRect(h, h, h - 14, h - 14, 10));
+        c.Fill(Grow(frame, 3), new Vector4(1f, 0.85f, 0.2f, 0.5f), 6f);
+        c.Fill(frame, Rgb.Hex("#FFE45C"));
+        return c;
+    }
+
+    public static PixelCanvas Solid(int size, Vector4 color)
+    {
+        var c = new PixelCanvas(size, size);
+        c.Fill((_, _) => -10f, color);
+        return c;
+    }
+
+    /// <summary>A four-pointed sparkle for the pair burst, white so that the particles' colour tints it.</summary>
+    public static PixelCanvas Sparkle(int size = 64)
+    {
+        var c = new PixelCanvas(size, size);
+        var h = size / 2f;
+        c.Fill(Circle(h, h, h * 0.45f), new Vector4(1, 1, 1, 0.35f), h * 0.4f);
+        c.Fill(Polygon(StarPoints(h, h, 4, h - 3, h * 0.18f)), Vector4.One, 1.2f);
+        return c;
+    }
+
+    /// <summary>A soft round dot for the touch burst.</summary>
+    public static PixelCanvas SoftDot(int size = 64)
+    {
+        var c = new PixelCanvas(size, size);
+        var h = size / 2f;
+        c.Fill(Circle(h, h, h * 0.55f), Vector4.One, h * 0.5f);
+        return c;
+    }
+
+    public static PixelCanvas SoftRing(int size = 64)
+    {
+        var c = new PixelCanvas(size, size);
+        var h = size / 2f;
+        c.Fill(Ring(h, h, h * 0.7f, h * 0.16f), Vector4.One, 3f);
+        return c;
+    }
+}
