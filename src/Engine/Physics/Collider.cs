@@ -58,5 +58,5 @@ public abstract class Collider : Behaviour
         listed = false;
     }
 
-    internal static void ResetAll() => enabledColliders.Clear();
+    internal static void ResetRegistry() => enabledColliders.Clear();
 }

@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>
 /// A set of object layers (bit i for <c>GameObject.Layer</c> i), used to pick what a ray cast can hit,
 /// and the registry of layer names: 0 "Default", 1 "TransparentFX", 2 "Ignore Raycast", 4 "Water",
-/// 5 "UI"; scenes name more with <see cref="Define"/>.
+/// 5 "UI"; scenes name more with <see cref="Define(string)"/>.
 /// </summary>
 public readonly record struct LayerMask(int Value)
 {

@@ -141,5 +141,5 @@ public sealed class Animator : Behaviour
         }
     }
 
-    internal static void ResetAll() => enabledAnimators.Clear();
+    internal static void ResetRegistry() => enabledAnimators.Clear();
 }
