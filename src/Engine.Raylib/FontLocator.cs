@@ -8,24 +8,31 @@ namespace Engine.Raylib;
 /// </summary>
 public static class FontLocator
 {
-    /// <summary>Files tried in the font folders, best first.</summary>
-    static readonly string[] knownFiles =
+    /// <summary>Bold files tried in the font folders, best first.</summary>
+    static readonly string[] boldFiles =
     [
         "DejaVuSans-Bold.ttf", "LiberationSans-Bold.ttf", "NotoSans-Bold.ttf", "OpenSans-Bold.ttf",
         "Roboto-Bold.ttf", "Ubuntu-B.ttf", "FreeSansBold.ttf", "arialbd.ttf", "Arial Bold.ttf", "segoeuib.ttf",
     ];
 
-    /// <summary>The path of the font to use, or null.</summary>
-    public static string? Find()
+    /// <summary>Regular files tried in the font folders, best first.</summary>
+    static readonly string[] regularFiles =
+    [
+        "DejaVuSans.ttf", "LiberationSans-Regular.ttf", "NotoSans-Regular.ttf", "OpenSans-Regular.ttf",
+        "Roboto-Regular.ttf", "Ubuntu-R.ttf", "FreeSans.ttf", "arial.ttf", "Arial.ttf", "segoeui.ttf",
+    ];
+
+    /// <summary>The path of the bold (or regular) face to use, or null.</summary>
+    public static string? Find(bool bold = true)
     {
-        var fromConfig = AskFontconfig("DejaVu Sans:bold");
+        var fromConfig = AskFontconfig(bold ? "DejaVu Sans:bold" : "DejaVu Sans");
         if (fromConfig is not null)
             return fromConfig;
         foreach (var folder in FontFolders())
         {
             if (!Directory.Exists(folder))
                 continue;
-            foreach (var name in knownFiles)
+            foreach (var name in bold ? boldFiles : regularFiles)
             {
                 var found = Search(folder, name);
                 if (found is not null)

@@ -1,144 +1,189 @@
 using Raylib_cs;
+using Engine.UI;
 
 namespace Engine.Raylib;
 
 /// <summary>
-/// Draws and measures text with one TTF face loaded at a few pixel sizes (the nearest larger one is
-/// scaled down with bilinear filtering, which stays crisp), falling back to Raylib's built-in font.
-/// Drawing walks the string itself, so it allocates nothing per frame.
+/// Draws and measures text with a regular and a bold TTF face, each loaded at a few pixel sizes; the
+/// nearest larger size is scaled down with bilinear filtering, which stays crisp. Without a TTF,
+/// Raylib's built-in font is used. Drawing walks the string itself, so it allocates nothing per frame.
+/// Sizes are font sizes: a line is <see cref="LineHeight"/> font sizes high, the glyphs' em box sitting
+/// in its middle.
 /// </summary>
 public sealed unsafe class TextRenderer : IDisposable
 {
-    /// <summary>The pixel sizes the face is rasterised at.</summary>
+    /// <summary>The pixel sizes each face is rasterised at.</summary>
     static readonly int[] baseSizes = [24, 48, 96, 160];
 
-    /// <summary>Lines of more than one line of text sit this many font sizes apart.</summary>
-    public const float LineSpacing = 1.2f;
+    /// <summary>Height of one line, in font sizes.</summary>
+    public const float LineHeight = 1.2f;
 
-    readonly Face[] faces;
-    readonly bool ownsFonts;
+    readonly FontFace[] regular;
+    readonly FontFace[] bold;
+    readonly List<Font> owned = new();
 
-    /// <summary>Loads the face at <paramref name="fontPath"/>; null or an unreadable file gives Raylib's font.</summary>
-    public TextRenderer(string? fontPath)
+    /// <summary>Loads the faces; a null or unreadable path gives the other face, or Raylib's font.</summary>
+    public TextRenderer(string? boldPath, string? regularPath = null)
     {
         var codepoints = Codepoints();
-        var loaded = new List<Face>();
-        if (fontPath is not null && File.Exists(fontPath))
-        {
-            foreach (var size in baseSizes)
-            {
-                var font = Rl.LoadFontEx(fontPath, size, codepoints, codepoints.Length);
-                if (!Rl.IsFontValid(font) || font.Texture.Id == Rl.GetFontDefault().Texture.Id)
-                {
-                    foreach (var f in loaded)
-                        Rl.UnloadFont(f.Font);
-                    loaded.Clear();
-                    break;
-                }
-                Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                loaded.Add(new Face(font));
-            }
-        }
-        ownsFonts = loaded.Count > 0;
-        if (!ownsFonts)
-            loaded.Add(new Face(Rl.GetFontDefault()));
-        faces = loaded.ToArray();
-        FontPath = ownsFonts ? fontPath : null;
+        var b = Load(boldPath, codepoints);
+        var r = Load(regularPath, codepoints);
+        var builtIn = new[] { new FontFace(Rl.GetFontDefault()) };
+        bold = b ?? r ?? builtIn;
+        regular = r ?? b ?? builtIn;
+        FontPath = b is not null ? boldPath : r is not null ? regularPath : null;
     }
 
-    /// <summary>The TTF in use, or null while Raylib's built-in font is used.</summary>
+    /// <summary>The bold TTF in use (else the regular one), or null while Raylib's built-in font is used.</summary>
     public string? FontPath { get; }
 
-    /// <summary>Width and height in pixels of <paramref name="text"/> at <paramref name="size"/> pixels.</summary>
-    public NVector2 Measure(ReadOnlySpan<char> text, float size)
+    /// <summary>The face to draw <paramref name="pixelSize"/>-pixel text with.</summary>
+    public FontFace Pick(float pixelSize, bool isBold)
     {
-        if (text.IsEmpty || size <= 0)
-            return NVector2.Zero;
-        var face = Pick(size);
-        var scale = size / face.Font.BaseSize;
-        float width = 0, line = 0;
-        var lines = 1;
-        for (var i = 0; i < text.Length; i++)
-        {
-            var c = text[i];
-            if (c == '\n')
-            {
-                width = MathF.Max(width, line);
-                line = 0;
-                lines++;
-                continue;
-            }
-            line += face.Advance(Codepoint(text, ref i)) * scale;
-        }
-        width = MathF.Max(width, line);
-        return new NVector2(width, size + (lines - 1) * size * LineSpacing);
-    }
-
-    /// <summary>Draws <paramref name="text"/> with its top left corner at <paramref name="topLeft"/>.</summary>
-    public void Draw(ReadOnlySpan<char> text, NVector2 topLeft, float size, RlColor color)
-    {
-        if (text.IsEmpty || size <= 0 || color.A == 0)
-            return;
-        var face = Pick(size);
-        var scale = size / face.Font.BaseSize;
-        var pad = face.Font.GlyphPadding;
-        // Whole pixels keep the filtered glyphs sharp.
-        var x = MathF.Round(topLeft.X);
-        var y = MathF.Round(topLeft.Y);
-        var left = x;
-        for (var i = 0; i < text.Length; i++)
-        {
-            if (text[i] == '\n')
-            {
-                x = left;
-                y += MathF.Round(size * LineSpacing);
-                continue;
-            }
-            var cp = Codepoint(text, ref i);
-            var index = face.Index(cp);
-            var glyph = face.Font.Glyphs[index];
-            var rec = face.Font.Recs[index];
-            if (cp != ' ' && cp != '\t')
-            {
-                var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
-                var dest = new Rectangle(
-                    x + (glyph.OffsetX - pad) * scale,
-                    y + (glyph.OffsetY - pad) * scale,
-                    source.Width * scale,
-                    source.Height * scale);
-                Rl.DrawTexturePro(face.Font.Texture, source, dest, NVector2.Zero, 0, color);
-            }
-            x += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale;
-        }
-    }
-
-    public void Dispose()
-    {
-        if (!ownsFonts)
-            return;
-        foreach (var f in faces)
-            Rl.UnloadFont(f.Font);
-    }
-
-    Face Pick(float size)
-    {
+        var faces = isBold ? bold : regular;
         foreach (var f in faces)
         {
-            if (f.Font.BaseSize >= size)
+            if (f.BaseSize >= pixelSize)
                 return f;
         }
         return faces[^1];
     }
 
-    static int Codepoint(ReadOnlySpan<char> text, ref int i)
+    /// <summary>The face layout is measured with: the largest, whose metrics are the most exact.</summary>
+    public FontFace Measuring(bool isBold) => (isBold ? bold : regular)[^1];
+
+    /// <summary>Width of one line of text (no line breaks) in font-size units of <paramref name="size"/>.</summary>
+    public static float LineWidth(FontFace face, ReadOnlySpan<char> line, float size)
     {
-        if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+        var scale = size / face.BaseSize;
+        var width = 0f;
+        for (var i = 0; i < line.Length; i++)
+            width += face.Advance(face.Index(FontFace.Codepoint(line, ref i))) * scale;
+        return width;
+    }
+
+    /// <summary>Width of the widest line and height of all lines of <paramref name="text"/>.</summary>
+    public Vector2 Measure(ReadOnlySpan<char> text, float size, bool isBold)
+    {
+        if (size <= 0)
+            return Vector2.Zero;
+        var face = Measuring(isBold);
+        var width = 0f;
+        var lines = 1;
+        while (true)
         {
-            var cp = char.ConvertToUtf32(text[i], text[i + 1]);
-            i++;
-            return cp;
+            var end = text.IndexOf('\n');
+            var line = end < 0 ? text : text[..end];
+            width = MathF.Max(width, LineWidth(face, line, size));
+            if (end < 0)
+                break;
+            text = text[(end + 1)..];
+            lines++;
         }
-        return text[i];
+        return new Vector2(width, lines * LineHeight * size);
+    }
+
+    /// <summary>Draws text at a Raylib screen position (top left, y down), unrotated.</summary>
+    public void Draw(ReadOnlySpan<char> text, NVector2 topLeft, float size, RlColor color, bool isBold = true)
+    {
+        if (text.IsEmpty || size <= 0 || color.A == 0)
+            return;
+        var face = Pick(size, isBold);
+        var scale = size / face.BaseSize;
+        var y = MathF.Round(topLeft.Y + (LineHeight - 1f) * 0.5f * size);
+        while (true)
+        {
+            var end = text.IndexOf('\n');
+            var line = end < 0 ? text : text[..end];
+            var x = MathF.Round(topLeft.X);
+            for (var i = 0; i < line.Length; i++)
+            {
+                var index = face.Index(FontFace.Codepoint(line, ref i));
+                if (line[i] != ' ')
+                    DrawGlyph(face, index, x, y, scale, scale, 0f, color);
+                x += face.Advance(index) * scale;
+            }
+            if (end < 0)
+                break;
+            text = text[(end + 1)..];
+            y += MathF.Round(LineHeight * size);
+        }
+    }
+
+    /// <summary>
+    /// Draws one line whose top left corner is <paramref name="origin"/> in a widget's units (y up),
+    /// mapped to the screen by <paramref name="toScreen"/> (engine pixels, y up), which may scale and
+    /// turn it. <paramref name="size"/> is in the widget's units too.
+    /// </summary>
+    public void DrawLine(ReadOnlySpan<char> line, FontFace face, Vector2 origin, float size, in Affine2D toScreen, int screenHeight, RlColor color)
+    {
+        if (line.IsEmpty || size <= 0 || color.A == 0)
+            return;
+        var scale = size / face.BaseSize;
+        var pixels = toScreen.Scale;
+        var rotation = -toScreen.RotationDegrees;
+        var axisAligned = MathF.Abs(rotation) < 0.01f;
+        var emTop = origin.y - (LineHeight - 1f) * 0.5f * size;
+        var x = origin.x;
+        for (var i = 0; i < line.Length; i++)
+        {
+            var index = face.Index(FontFace.Codepoint(line, ref i));
+            if (line[i] != ' ')
+            {
+                var p = toScreen.Apply(new Vector2(x, emTop));
+                var px = p.x;
+                var py = screenHeight - p.y;
+                if (axisAligned)
+                {
+                    px = MathF.Round(px);
+                    py = MathF.Round(py);
+                }
+                DrawGlyph(face, index, px, py, scale * pixels.x, scale * pixels.y, rotation, color);
+            }
+            x += face.Advance(index) * scale;
+        }
+    }
+
+    /// <summary>
+    /// One glyph whose em box's top left corner is at (x, y) in Raylib pixels; the glyph's own offsets
+    /// are turned with the line.
+    /// </summary>
+    static void DrawGlyph(FontFace face, int index, float x, float y, float sx, float sy, float rotation, RlColor color)
+    {
+        var glyph = face.Glyph(index);
+        var rec = face.Rect(index);
+        var pad = face.Font.GlyphPadding;
+        var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+        var dest = new Rectangle(x, y, source.Width * sx, source.Height * sy);
+        var offset = new NVector2(-(glyph.OffsetX - pad) * sx, -(glyph.OffsetY - pad) * sy);
+        Rl.DrawTexturePro(face.Font.Texture, source, dest, offset, rotation, color);
+    }
+
+    public void Dispose()
+    {
+        foreach (var font in owned)
+            Rl.UnloadFont(font);
+        owned.Clear();
+    }
+
+    FontFace[]? Load(string? path, int[] codepoints)
+    {
+        if (path is null || !File.Exists(path))
+            return null;
+        var faces = new List<FontFace>();
+        foreach (var size in baseSizes)
+        {
+            var font = Rl.LoadFontEx(path, size, codepoints, codepoints.Length);
+            if (!Rl.IsFontValid(font) || font.Texture.Id == Rl.GetFontDefault().Texture.Id)
+            {
+                Log.Warning($"could not load the font {path} at {size} px");
+                return faces.Count > 0 ? faces.ToArray() : null;
+            }
+            Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            owned.Add(font);
+            faces.Add(new FontFace(font));
+        }
+        return faces.ToArray();
     }
 
     static int[] Codepoints()
@@ -150,42 +195,5 @@ public sealed unsafe class TextRenderer : IDisposable
             list.Add(c);
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713, 0x2715, 0x266A]);
         return list.ToArray();
-    }
-
-    /// <summary>One loaded size, with a direct table from code point to glyph.</summary>
-    sealed class Face
-    {
-        const int TableSize = 0x2800;
-        readonly short[] table = new short[TableSize];
-        readonly int fallback;
-
-        public Face(Font font)
-        {
-            Font = font;
-            Array.Fill(table, (short)-1);
-            for (var i = 0; i < font.GlyphCount; i++)
-            {
-                var value = font.Glyphs[i].Value;
-                if (value >= 0 && value < TableSize)
-                    table[value] = (short)i;
-            }
-            fallback = table['?'] >= 0 ? table['?'] : 0;
-        }
-
-        public Font Font { get; }
-
-        public int Index(int codepoint)
-        {
-            if (codepoint >= 0 && codepoint < TableSize && table[codepoint] >= 0)
-                return table[codepoint];
-            return fallback;
-        }
-
-        public float Advance(int codepoint)
-        {
-            var index = Index(codepoint);
-            var advance = Font.Glyphs[index].AdvanceX;
-            return advance == 0 ? Font.Recs[index].Width : advance;
-        }
     }
 }

@@ -1,0 +1,255 @@
+using System.Diagnostics;
+using Engine.UI;
+using Raylib_cs;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The desktop backend: a resizable Raylib window that draws the scene (every enabled camera's view of
+/// <see cref="Renderer.Active"/>, then the UI in screen space), reads the mouse and keyboard, and gives
+/// the system clipboard and the sound device. Escape is left to the game as its back key; closing the
+/// window asks the host to quit.
+/// </summary>
+public sealed class RaylibPlatform : IPlatform
+{
+    readonly Stopwatch clock = new();
+    readonly List<PlatformEvent> events = new();
+    readonly RaylibInput input = new();
+    readonly RaylibAudioDevice audio = new();
+    readonly RaylibClipboard clipboard = new();
+    readonly bool fullscreen;
+    TextureCache? textures;
+    WorldPainter? world;
+    UiPainter? ui;
+    TextRenderer? text;
+    string? screenshotNext;
+    bool open;
+    bool closeReported;
+    bool focused = true;
+    bool minimised;
+    bool polledOnce;
+    int width;
+    int height;
+    int targetFrameRate;
+    int vsync = -1;
+    int frame;
+
+    /// <summary>Makes the backend; the window opens in <see cref="Open"/>.</summary>
+    public RaylibPlatform(bool fullscreen = false) => this.fullscreen = fullscreen;
+
+    public string Name => "raylib";
+
+    public int Width => width;
+
+    public int Height => height;
+
+    public double Now => clock.Elapsed.TotalSeconds;
+
+    public IClipboard Clipboard => clipboard;
+
+    public IAudioDevice Audio => audio;
+
+    /// <summary>Where to save the last frame drawn before the host stops, as a PNG; null for none.</summary>
+    public string? ScreenshotOnExit { get; set; }
+
+    /// <summary>The TTF the UI is drawn with, or null while Raylib's built-in font is used.</summary>
+    public string? FontPath => text?.FontPath;
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FramesDrawn => frame;
+
+    /// <summary>Raised after a screenshot was written, with its path.</summary>
+    public event Action<string>? ScreenshotSaved;
+
+    /// <summary>True when a window can be opened here (on Linux: a display is named).</summary>
+    public static bool DisplayAvailable =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public void Open(PlatformOptions options)
+    {
+        if (open)
+            return;
+        if (!DisplayAvailable)
+            throw new InvalidOperationException("no display to open a window on (DISPLAY is not set); use --headless");
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.Msaa4xHint;
+        if (options.Resizable)
+            flags |= ConfigFlags.ResizableWindow;
+        if (options.VSync)
+            flags |= ConfigFlags.VSyncHint;
+        Rl.SetConfigFlags(flags);
+        Rl.InitWindow(Math.Max(64, options.Width), Math.Max(64, options.Height), options.Title);
+        if (!Rl.IsWindowReady())
+            throw new InvalidOperationException("the window could not be opened (no OpenGL 3.3 display?)");
+        open = true;
+        // Escape is the game's back key, never a way out.
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rl.SetWindowMinSize(320, 240);
+        if (fullscreen)
+            Rl.ToggleBorderlessWindowed();
+        vsync = options.VSync ? 1 : 0;
+        targetFrameRate = options.TargetFrameRate > 0 ? options.TargetFrameRate : 60;
+        Rl.SetTargetFPS(targetFrameRate);
+        width = Rl.GetScreenWidth();
+        height = Rl.GetScreenHeight();
+
+        text = new TextRenderer(FontLocator.Find(bold: true), FontLocator.Find(bold: false));
+        TextMeasure.Measurer = new RaylibTextMeasurer(text);
+        if (text.FontPath is null)
+            Log.Warning("no TrueType font found; the UI uses Raylib's built-in font");
+        textures = new TextureCache();
+        world = new WorldPainter(textures);
+        ui = new UiPainter(textures, text);
+        clock.Start();
+        Log.Info($"window {width}x{height}, OpenGL {Rlgl.GetVersion()}, font {text.FontPath ?? "built-in"}");
+    }
+
+    public IReadOnlyList<PlatformEvent> PollEvents(InputState state)
+    {
+        events.Clear();
+        if (!open)
+            return events;
+        // Raylib polls at the end of each drawn frame; before the first one nothing has been read yet.
+        if (!polledOnce)
+        {
+            Rl.PollInputEvents();
+            polledOnce = true;
+        }
+
+        if (Rl.WindowShouldClose() && !closeReported)
+        {
+            closeReported = true;
+            events.Add(new PlatformEvent(PlatformEventKind.CloseRequested));
+        }
+        var nowFocused = Rl.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            events.Add(new PlatformEvent(focused ? PlatformEventKind.FocusGained : PlatformEventKind.FocusLost));
+        }
+        var nowMinimised = Rl.IsWindowMinimized();
+        if (nowMinimised != minimised)
+        {
+            minimised = nowMinimised;
+            events.Add(new PlatformEvent(minimised ? PlatformEventKind.Minimised : PlatformEventKind.Restored));
+        }
+        var w = Rl.GetScreenWidth();
+        var h = Rl.GetScreenHeight();
+        if ((w != width || h != height) && w > 0 && h > 0)
+        {
+            width = w;
+            height = h;
+            events.Add(PlatformEvent.Resize(w, h));
+        }
+
+        input.Read(state, height);
+        return events;
+    }
+
+    /// <summary>Saves the next frame drawn as a PNG at <paramref name="path"/>.</summary>
+    public void RequestScreenshot(string path) => screenshotNext = path;
+
+    public void Draw()
+    {
+        if (!open)
+            return;
+        frame++;
+        ApplyVSync();
+        Rl.BeginDrawing();
+        // Quads are wound as the engine sees them, which the mirror into Raylib's space and the
+        // turned-over screen y each reverse; culling nothing keeps every face and widget.
+        Rlgl.DisableBackfaceCulling();
+        world!.Draw(frame);
+        ui!.Draw(width, height, frame);
+        if (frame % 300 == 0)
+            textures!.Sweep(frame);
+
+        var path = screenshotNext;
+        if (path is null && ScreenshotOnExit is not null && EngineHost.Current is { QuitRequested: true })
+        {
+            path = ScreenshotOnExit;
+            ScreenshotOnExit = null;
+        }
+        if (path is not null)
+        {
+            screenshotNext = null;
+            Capture(path);
+        }
+        Rl.EndDrawing();
+    }
+
+    public void WaitForNextFrame(int targetFrameRate)
+    {
+        // Raylib paces inside EndDrawing; only a changed rate needs passing on.
+        var rate = targetFrameRate > 0 ? targetFrameRate : 60;
+        if (rate == this.targetFrameRate)
+            return;
+        this.targetFrameRate = rate;
+        Rl.SetTargetFPS(rate);
+    }
+
+    public void Close()
+    {
+        if (!open)
+            return;
+        open = false;
+        audio.Shutdown();
+        ui?.Dispose();
+        world?.Dispose();
+        textures?.Dispose();
+        text?.Dispose();
+        TextMeasure.Measurer = null!;
+        Rl.CloseWindow();
+    }
+
+    void ApplyVSync()
+    {
+        var wanted = QualitySettings.VSyncCount > 0 ? 1 : 0;
+        if (wanted == vsync)
+            return;
+        vsync = wanted;
+        if (wanted == 1)
+            Rl.SetWindowState(ConfigFlags.VSyncHint);
+        else
+            Rl.ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
+    /// <summary>
+    /// Reads back what has been drawn this frame (before the buffers swap) and writes it as a PNG,
+    /// whatever the file's extension, whole or not at all.
+    /// </summary>
+    unsafe void Capture(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Rlgl.DrawRenderBatchActive();
+            var image = Rl.LoadImageFromScreen();
+            var size = 0;
+            sbyte* png = stackalloc sbyte[] { (sbyte)'.', (sbyte)'p', (sbyte)'n', (sbyte)'g', 0 };
+            var data = Rl.ExportImageToMemory(image, png, &size);
+            Rl.UnloadImage(image);
+            if (data is null || size <= 0)
+            {
+                Log.Error($"could not encode the screenshot for {full}");
+                return;
+            }
+            try
+            {
+                AtomicFile.WriteAllBytes(full, new ReadOnlySpan<byte>(data, size).ToArray());
+            }
+            finally
+            {
+                Rl.MemFree(data);
+            }
+            Log.Info($"screenshot saved: {full}");
+            ScreenshotSaved?.Invoke(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"could not save the screenshot to {path}: {e.Message}");
+        }
+    }
+}

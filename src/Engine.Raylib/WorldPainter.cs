@@ -1,0 +1,244 @@
+using Raylib_cs;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Draws the world as each camera sees it, walking <see cref="Renderer.Active"/> in its drawing order.
+/// Opaque models go first with depth writes; then sprites, transparent models, particles and lines in
+/// order, depth-tested but not writing depth, so order decides among them and opaque models still
+/// hide what is behind them. Layers above "Default" (such as "Foreground") ignore depth and lie on top.
+/// Nothing here allocates per frame.
+/// </summary>
+public sealed unsafe class WorldPainter : IDisposable
+{
+    /// <summary>Models whose material queue is at least this are drawn as transparent.</summary>
+    public const int TransparentQueue = 3000;
+
+    static readonly NVector3 defaultLightDirection = NVector3.Normalize(new NVector3(-0.35f, -0.8f, -0.5f));
+
+    readonly TextureCache textures;
+    readonly MeshCache meshes = new();
+    readonly LitShader shader = new();
+    readonly Raylib_cs.Texture2D softDot;
+    readonly SpritePainter sprites;
+    readonly LinePainter lines = new();
+    readonly Raylib_cs.Texture2D white = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    Raylib_cs.Material material;
+    bool depthTest = true;
+    bool depthWrite = true;
+    int frame;
+
+    public WorldPainter(TextureCache textures)
+    {
+        this.textures = textures;
+        sprites = new SpritePainter(textures);
+        material = Rl.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+        softDot = SoftDot(64);
+    }
+
+    /// <summary>Meshes held on the GPU.</summary>
+    public int MeshCount => meshes.Count;
+
+    /// <summary>Draws every enabled camera's view. Clears the screen when no camera is enabled.</summary>
+    public void Draw(int frameNumber)
+    {
+        frame = frameNumber;
+        var cameras = Camera.All;
+        if (cameras.Count == 0)
+        {
+            Rl.ClearBackground(RlColor.Black);
+            return;
+        }
+        var renderers = Renderer.Active;
+        for (var i = 0; i < cameras.Count; i++)
+            DrawCamera(cameras[i], renderers, i == 0);
+        if (frame % 300 == 0)
+            meshes.Sweep(frame);
+    }
+
+    void DrawCamera(Camera camera, IReadOnlyList<Renderer> renderers, bool first)
+    {
+        if (camera.ClearFlags == CameraClearFlags.SolidColor || first)
+            Rl.ClearBackground(camera.ClearFlags == CameraClearFlags.SolidColor ? RaylibSpace.ToRaylib(camera.BackgroundColor.WithAlpha(1f)) : RlColor.Black);
+
+        Rlgl.SetClipPlanes(Math.Max(0.001f, camera.NearClipPlane), Math.Max(camera.NearClipPlane + 0.01f, camera.FarClipPlane));
+        var view = RaylibSpace.ToRaylib(camera);
+        Rl.BeginMode3D(view);
+        SetLight();
+        SetDepth(true, true);
+
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r is MeshRenderer m && IsOpaque(m) && camera.Draws(r.GameObject.Layer) && r.SortingLayerRank == 0)
+                DrawModel(m);
+        }
+
+        var viewForward = NVector3.Normalize(view.Target - view.Position);
+        var right = RaylibSpace.ToRaylib(camera.Transform.Right);
+        var up = RaylibSpace.ToRaylib(camera.Transform.Up);
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!camera.Draws(r.GameObject.Layer))
+                continue;
+            var onTop = r.SortingLayerRank > 0;
+            if (r is MeshRenderer model)
+            {
+                if (!onTop && IsOpaque(model))
+                    continue;
+                SetDepth(!onTop, onTop && IsOpaque(model));
+                DrawModel(model);
+                continue;
+            }
+            SetDepth(!onTop, false);
+            switch (r)
+            {
+                case SpriteRenderer s:
+                    sprites.Draw(s, frame);
+                    break;
+                case LineRenderer l:
+                    lines.Draw(l, viewForward);
+                    break;
+                case ParticleSystem p:
+                    DrawParticles(p, right, up);
+                    break;
+            }
+        }
+
+        SetDepth(true, true);
+        Rl.EndMode3D();
+    }
+
+    static bool IsOpaque(MeshRenderer m)
+    {
+        var mat = m.SharedMaterial;
+        return mat is null || (mat.RenderQueue < TransparentQueue && mat.Color.a >= 0.999f);
+    }
+
+    void SetLight()
+    {
+        var light = Light.Main;
+        if (light is null)
+        {
+            shader.SetLight(defaultLightDirection, new NVector3(0.75f), new NVector3(0.45f));
+            return;
+        }
+        var d = RaylibSpace.ToRaylib(light.Direction);
+        var direction = d.LengthSquared() > 1e-8f ? NVector3.Normalize(d) : defaultLightDirection;
+        var c = light.Color * light.Intensity;
+        var a = light.AmbientColor;
+        shader.SetLight(direction, new NVector3(c.r, c.g, c.b), new NVector3(a.r, a.g, a.b));
+    }
+
+    /// <summary>Changes depth state, first drawing what is batched under the old one.</summary>
+    void SetDepth(bool test, bool write)
+    {
+        if (test == depthTest && write == depthWrite)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        if (test) Rlgl.EnableDepthTest(); else Rlgl.DisableDepthTest();
+        if (write) Rlgl.EnableDepthMask(); else Rlgl.DisableDepthMask();
+        depthTest = test;
+        depthWrite = write;
+    }
+
+    void DrawModel(MeshRenderer renderer)
+    {
+        var mesh = renderer.Mesh;
+        if (mesh is null || !meshes.TryGet(mesh, frame, out var gpu))
+            return;
+        var mat = renderer.SharedMaterial;
+        var color = mat?.Color ?? Color.White;
+        if (color.a <= 0f)
+            return;
+        // Models draw straight to the GPU, outside the batch, so what is batched must go first.
+        Rlgl.DrawRenderBatchActive();
+        shader.SetLit(mat is null || mat.Shader != "Unlit");
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.ToRaylib(color);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = mat?.MainTexture is { } texture
+            ? textures.Get(texture, frame)
+            : white;
+        Rl.DrawMesh(gpu, material, RaylibSpace.ToRaylib(renderer.Transform.LocalToWorldMatrix));
+    }
+
+    void DrawParticles(ParticleSystem system, NVector3 right, NVector3 up)
+    {
+        var particles = system.Particles;
+        if (particles.Length == 0)
+            return;
+        var local = system.SimulateInLocalSpace;
+        var m = system.Transform.LocalToWorldMatrix;
+        Raylib_cs.Texture2D texture;
+        NVector2 uv0, uv1;
+        if (system.Sprite is { } sprite)
+        {
+            texture = textures.Get(sprite.Texture, frame);
+            var r = sprite.UvRect;
+            uv0 = new NVector2(r.x, 1f - r.w);
+            uv1 = new NVector2(r.z, 1f - r.y);
+        }
+        else
+        {
+            texture = softDot;
+            uv0 = NVector2.Zero;
+            uv1 = NVector2.One;
+        }
+        var tint = system.SharedMaterial?.Color ?? Color.White;
+
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (ref readonly var p in particles)
+        {
+            var c = RaylibSpace.ToRaylib(p.Color * tint);
+            if (c.A == 0 || p.Size <= 0)
+                continue;
+            var center = RaylibSpace.ToRaylib(local ? m.MultiplyPoint3x4(p.Position) : p.Position);
+            var (sin, cos) = MathF.SinCos(p.Rotation * Mathf.Deg2Rad);
+            var half = p.Size * 0.5f;
+            var ax = (right * cos + up * sin) * half;
+            var ay = (up * cos - right * sin) * half;
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Vertex(center - ax + ay, uv0.X, uv0.Y);
+            Vertex(center - ax - ay, uv0.X, uv1.Y);
+            Vertex(center + ax - ay, uv1.X, uv1.Y);
+            Vertex(center + ax + ay, uv1.X, uv0.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    static void Vertex(NVector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    /// <summary>A white disc that fades at its rim: the look of a particle without a sprite.</summary>
+    static Raylib_cs.Texture2D SoftDot(int size)
+    {
+        var image = Rl.GenImageColor(size, size, RlColor.Blank);
+        var half = size / 2f;
+        for (var y = 0; y < size; y++)
+        for (var x = 0; x < size; x++)
+        {
+            var d = MathF.Sqrt((x + 0.5f - half) * (x + 0.5f - half) + (y + 0.5f - half) * (y + 0.5f - half)) / half;
+            var a = Math.Clamp((1f - d) * 3f, 0f, 1f);
+            Rl.ImageDrawPixel(ref image, x, y, new RlColor((byte)255, (byte)255, (byte)255, (byte)(a * 255)));
+        }
+        var texture = Rl.LoadTextureFromImage(image);
+        Rl.UnloadImage(image);
+        Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        Rl.UnloadTexture(softDot);
+        // The material only borrows its shader and textures, so only its own map array is freed.
+        Rl.MemFree(material.Maps);
+        shader.Dispose();
+    }
+}
