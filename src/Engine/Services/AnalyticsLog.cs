@@ -1,0 +1,102 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Engine.Services;
+
+/// <summary>
+/// Where the analytics clients put what they receive: each event is appended as one JSON line
+/// (time, client, name, parameters) to <c>analytics.jsonl</c> in the data folder and kept in
+/// <see cref="Events"/> for tests and bots. Nothing here ever throws; a file that cannot be written
+/// is logged once and the events are still kept. Safe from any thread.
+/// </summary>
+public static class AnalyticsLog
+{
+    /// <summary>The file in the data folder.</summary>
+    public const string FileName = "analytics.jsonl";
+
+    /// <summary>How many recent events <see cref="Events"/> keeps.</summary>
+    public const int MaxEvents = 1000;
+
+    /// <summary>The name the mobile analytics client records under.</summary>
+    public const string MobileClient = "mobile";
+
+    /// <summary>The name the engine's built-in analytics records under.</summary>
+    public const string EngineClient = "engine";
+
+    static readonly object gate = new();
+    static readonly Queue<AnalyticsEvent> recent = new();
+    static bool writeFailed;
+
+    /// <summary>The most recent events, oldest first (at most <see cref="MaxEvents"/>).</summary>
+    public static IReadOnlyList<AnalyticsEvent> Events
+    {
+        get { lock (gate) return recent.ToArray(); }
+    }
+
+    /// <summary>Whether lines go to the file (on by default).</summary>
+    public static bool FileEnabled { get; set; } = true;
+
+    /// <summary>Forgets the events kept in memory (the file stays as it is).</summary>
+    public static void Clear()
+    {
+        lock (gate)
+        {
+            recent.Clear();
+            writeFailed = false;
+        }
+    }
+
+    /// <summary>Records an event: in memory, then as one line in the file.</summary>
+    internal static void Record(string client, string name, IReadOnlyDictionary<string, string> parameters)
+    {
+        try
+        {
+            var entry = new AnalyticsEvent(client, name, parameters, Clock.UtcNow);
+            lock (gate)
+            {
+                recent.Enqueue(entry);
+                while (recent.Count > MaxEvents) recent.Dequeue();
+                if (FileEnabled) Append(entry);
+            }
+        }
+        catch (Exception ex)
+        {
+            Log.Warning($"an analytics event was dropped: {ex.Message}");
+        }
+    }
+
+    /// <summary>The JSON line of an event, without its line end.</summary>
+    internal static string LineOf(AnalyticsEvent entry)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteString("time", entry.Time.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
+            json.WriteString("client", entry.Client);
+            json.WriteString("name", entry.Name);
+            json.WriteStartObject("parameters");
+            foreach (var (key, value) in entry.Parameters) json.WriteString(key, value);
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    static void Append(AnalyticsEvent entry)
+    {
+        try
+        {
+            File.AppendAllText(DataFolder.File(FileName), LineOf(entry) + "\n", Encoding.UTF8);
+            writeFailed = false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            // One line per outage, not one per event: a full disk would otherwise flood the log.
+            if (writeFailed) return;
+            writeFailed = true;
+            Log.Warning($"could not append to {FileName}: {ex.Message}; events are kept in memory only");
+        }
+    }
+}
