@@ -6,6 +6,9 @@
 /// Joinability is symmetric, so the first tile in row-major order that has any partner has all its
 /// partners after it (an earlier partner would itself have been found first). The scan's answer is
 /// therefore that tile and its first partner after it, and each pair of one kind needs one test.
+/// A path leaves a tile through a free neighbour unless it ends on the cell next to it, so two tiles
+/// apart can only join when both have a free neighbour; on a crowded board that rules out most pairs
+/// before any path search.
 /// </remarks>
 internal static class AvailablePairScan
 {
@@ -24,6 +27,7 @@ internal static class AvailablePairScan
         // each group in row-major order.
         Span<long> tiles = cells <= StackLimit ? stackalloc long[cells] : new long[cells];
         Span<int> slotOfCell = cells <= StackLimit ? stackalloc int[cells] : new int[cells];
+        Span<bool> open = cells <= StackLimit ? stackalloc bool[cells] : new bool[cells];
 
         int count = 0;
         for (int r = 1; r <= rows - 2; r++)
@@ -31,8 +35,11 @@ internal static class AvailablePairScan
             for (int c = 1; c <= cols - 2; c++)
             {
                 int kind = matrix[r, c];
-                if (kind != Consts.NotBarrier)
-                    tiles[count++] = ((long)kind << 32) | (uint)(r * cols + c);
+                if (kind == Consts.NotBarrier)
+                    continue;
+                tiles[count++] = ((long)kind << 32) | (uint)(r * cols + c);
+                open[r * cols + c] = matrix[r - 1, c] == Consts.NotBarrier || matrix[r + 1, c] == Consts.NotBarrier
+                    || matrix[r, c - 1] == Consts.NotBarrier || matrix[r, c + 1] == Consts.NotBarrier;
             }
         }
         tiles = tiles[..count];
@@ -47,11 +54,15 @@ internal static class AvailablePairScan
                 int kind = matrix[r, c];
                 if (kind == Consts.NotBarrier)
                     continue;
-                for (int j = slotOfCell[r * cols + c] + 1; j < count && (int)(tiles[j] >> 32) == kind; j++)
+                int cell = r * cols + c;
+                for (int j = slotOfCell[cell] + 1; j < count && (int)(tiles[j] >> 32) == kind; j++)
                 {
                     int other = (int)tiles[j];
                     int r2 = other / cols;
                     int c2 = other % cols;
+                    bool touching = Math.Abs(r2 - r) + Math.Abs(c2 - c) == 1;
+                    if (!touching && !(open[cell] && open[other]))
+                        continue;
                     if (CoreGame.FindWay(matrix, r, c, r2, c2, out _) != CoreGame.WayShape.None)
                     {
                         result.Add((r - 1) * cols + c, (r2 - 1) * cols + c2);
