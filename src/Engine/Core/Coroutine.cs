@@ -181,8 +181,7 @@ public sealed class Coroutine : YieldInstruction
 
     void Fail(Exception e)
     {
-        var where = owner is null ? "a shared routine" : $"a routine of {owner.GetType().Name} on \"{owner.Name}\"";
-        EngineErrors.Report(e, owner, where);
+        EngineErrors.Report(e, owner, owner is null ? "a shared routine" : "a routine");
         Stop();
     }
 

@@ -1,0 +1,174 @@
+using System.Collections;
+using Engine.Headless;
+
+namespace Engine.Tests.Core;
+
+public class RoutineTests
+{
+    sealed class Runner : MonoBehaviour
+    {
+        public int ticks;
+
+        public IEnumerator Tick()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return null;
+            }
+        }
+    }
+
+    static IEnumerator ResumeAfter(object wait, List<int> resumed)
+    {
+        yield return wait;
+        resumed.Add(Time.FrameCount);
+    }
+
+    // The routine starts before frame 1 and yields once; the value is the frame in which it resumes.
+    // At 1/60 s per frame and half speed, 0.5 s of game time take 60 frames and 0.5 s of real time 30.
+    // The tween finishes in the tween phase of frame 15, after that frame's routines, so the wait ends in 16.
+    [Theory]
+    [InlineData("one frame", 1)]
+    [InlineData("scaled seconds at half speed", 60)]
+    [InlineData("real-time seconds at half speed", 30)]
+    [InlineData("condition", 5)]
+    [InlineData("tween of 0.25 s", 16)]
+    [InlineData("another routine", 3)]
+    public void A_wait_resumes_in_the_expected_frame(string wait, int expectedFrame)
+    {
+        using var host = new HeadlessHost();
+        Time.TimeScale = 0.5f;
+        var runner = new GameObject("runner").AddComponent<Runner>();
+        var resumed = new List<int>();
+        var value = 0f;
+        object instruction = wait switch
+        {
+            "one frame" => null!,
+            "scaled seconds at half speed" => new WaitForSeconds(0.5f),
+            "real-time seconds at half speed" => new WaitForSecondsRealtime(0.5f),
+            "condition" => new WaitUntil(() => Time.FrameCount >= 5),
+            "tween of 0.25 s" => Tweens.To(() => value, v => value = v, 1f, 0.25f).SetUpdate(true).WaitForCompletion(),
+            "another routine" => runner.StartCoroutine(Frames(3)),
+            _ => throw new ArgumentException(wait),
+        };
+        runner.StartCoroutine(ResumeAfter(instruction, resumed));
+
+        host.RunUntil(() => resumed.Count > 0, 200);
+
+        Assert.Equal([expectedFrame], resumed);
+    }
+
+    static IEnumerator Frames(int n)
+    {
+        for (var i = 0; i < n; i++) yield return null;
+    }
+
+    [Theory]
+    [InlineData("deactivated", true)]
+    [InlineData("destroyed", true)]
+    [InlineData("parent deactivated", true)]
+    [InlineData("disabled", false)]
+    public void Routines_stop_when_their_object_is_deactivated_or_destroyed(string how, bool stops)
+    {
+        using var host = new HeadlessHost();
+        var parent = new GameObject("parent");
+        var go = new GameObject("runner");
+        go.Transform.SetParent(parent.Transform);
+        var runner = go.AddComponent<Runner>();
+        runner.StartCoroutine(runner.Tick());
+        host.Step(3);
+        switch (how)
+        {
+            case "deactivated": go.SetActive(false); break;
+            case "destroyed": EngineObject.Destroy(go); break;
+            case "parent deactivated": parent.SetActive(false); break;
+            case "disabled": runner.Enabled = false; break;
+        }
+        host.Step();
+        var ticks = runner.ticks;
+        host.Step(3);
+        if (how != "destroyed")
+        {
+            go.SetActive(true);
+            parent.SetActive(true);
+            host.Step(2);
+        }
+
+        if (stops) Assert.Equal(ticks, runner.ticks);
+        else Assert.Equal(ticks + 5, runner.ticks);
+        Assert.Equal(stops ? 0 : 1, Routines.RunningCount);
+    }
+
+    [Fact]
+    public void Nested_routines_run_at_once_and_the_parent_carries_on_in_the_frame_the_child_ends()
+    {
+        using var host = new HeadlessHost();
+        var log = new List<string>();
+        Routines.Start(Parent());
+        log.Add("started");
+        host.Step(4);
+
+        Assert.Equal(["parent@0", "child@0", "started", "child end@2", "parent after child@2", "parent after routine@3"], log);
+
+        IEnumerator Parent()
+        {
+            log.Add($"parent@{Time.FrameCount}");
+            yield return Child();
+            log.Add($"parent after child@{Time.FrameCount}");
+            yield return Routines.Start(Frames(1));
+            log.Add($"parent after routine@{Time.FrameCount}");
+        }
+
+        IEnumerator Child()
+        {
+            log.Add($"child@{Time.FrameCount}");
+            yield return null;
+            yield return null;
+            log.Add($"child end@{Time.FrameCount}");
+        }
+    }
+
+    [Fact]
+    public void StopCoroutine_stops_one_routine_and_a_failing_routine_ends_alone()
+    {
+        using var host = new HeadlessHost();
+        host.ThrowOnErrors = false;
+        var runner = new GameObject("runner").AddComponent<Runner>();
+        var first = runner.StartCoroutine(runner.Tick());
+        runner.StartCoroutine(Failing());
+        var other = new GameObject("other").AddComponent<Runner>();
+        other.StartCoroutine(other.Tick());
+        host.Step(2);
+        runner.StopCoroutine(first);
+        var stoppedAt = runner.ticks;
+        host.Step(2);
+
+        Assert.True(first.IsDone);
+        Assert.Equal(stoppedAt, runner.ticks);
+        Assert.Equal(5, other.ticks);
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("routine of Runner on \"runner\""));
+
+        static IEnumerator Failing()
+        {
+            yield return null;
+            throw new InvalidOperationException("routine broke");
+        }
+    }
+
+    [Fact]
+    public void A_routine_cannot_start_on_an_inactive_object()
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("asleep");
+        var runner = go.AddComponent<Runner>();
+        go.SetActive(false);
+
+        var routine = runner.StartCoroutine(runner.Tick());
+        host.Step();
+
+        Assert.True(routine.IsDone);
+        Assert.Equal(0, runner.ticks);
+        Assert.Contains(Log.Entries, e => e.Text.Contains("\"asleep\" is inactive"));
+    }
+}
