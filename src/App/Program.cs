@@ -4,5 +4,4 @@ var commandLine = new AppCommandLine();
 var options = commandLine.Parse(args, Console.Out, Console.Error, out var exitCode);
 if (options is null)
     return exitCode;
-Console.WriteLine(options);
-return 0;
+return new AppRunner(options, Console.Out, Console.Error).Run();

@@ -1,0 +1,128 @@
+using System.Runtime.InteropServices;
+using Engine;
+using Engine.Headless;
+using Engine.Raylib;
+
+namespace App;
+
+/// <summary>
+/// Runs the game as the options ask: the window or the headless backend, the start scene, an optional
+/// bot, a frame limit and a screenshot of the last frame; then prints the one summary line. SIGTERM
+/// and Ctrl+C end the run through the host, so OnApplicationQuit runs and saves happen.
+/// </summary>
+public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter error)
+{
+    /// <summary>Exit code of a run that failed (errors logged, a crash, a bot that saw a fault).</summary>
+    public const int RunFailed = 1;
+
+    EngineHost? host;
+
+    /// <summary>Frames the last run went through.</summary>
+    public int Frames { get; private set; }
+
+    /// <summary>The summary line of the last run.</summary>
+    public string Summary { get; private set; } = "";
+
+    public int Run()
+    {
+        if (options.DataDir is not null)
+            DataFolder.Use(options.DataDir);
+        Log.Clear();
+
+        if (!options.Headless && !RaylibPlatform.DisplayAvailable)
+        {
+            error.WriteLine("critter-pairs: no display to open the window on (DISPLAY is not set); use --headless to run without one");
+            return RunFailed;
+        }
+
+        IPlatform platform = options.Headless
+            ? new HeadlessPlatform(options.Width, options.Height)
+            : new RaylibPlatform(options.Fullscreen) { ScreenshotOnExit = options.Screenshot };
+        if (options.Headless && options.Screenshot is not null)
+            Log.Warning("--screenshot needs the window; a headless run draws nothing, so no screenshot is saved");
+
+        var crashed = false;
+        IAppBot? bot = null;
+        try
+        {
+            host = new EngineHost(platform, new PlatformOptions { Width = options.Width, Height = options.Height });
+        }
+        catch (Exception e)
+        {
+            error.WriteLine($"critter-pairs: could not start the {platform.Name} backend: {e.Message}");
+            return RunFailed;
+        }
+
+        using (host)
+        {
+            if (options.Seed is { } seed)
+                Rand.Seed(seed);
+            GameBoot.Register();
+            if (!Scenes.IsRegistered(options.Scene))
+            {
+                host.Stop(false);
+                error.WriteLine($"critter-pairs: there is no scene \"{options.Scene}\"");
+                return AppCommandLine.UsageError;
+            }
+
+            using var term = Signal(PosixSignal.SIGTERM);
+            using var interrupt = Signal(PosixSignal.SIGINT);
+            try
+            {
+                Scenes.LoadScene(options.Scene);
+                bot = Bots.Create(options);
+                bot?.Start(host);
+                Loop(bot);
+            }
+            catch (Exception e)
+            {
+                crashed = true;
+                Log.Error($"the game stopped on an unexpected error: {e}");
+                host.Stop(true);
+            }
+        }
+
+        var errors = Log.ErrorCount;
+        var warnings = Log.WarningCount;
+        Summary = $"summary: frames={Frames} errors={errors} warnings={warnings}";
+        if (bot is not null && bot.SummaryFields.Length > 0)
+            Summary += " " + bot.SummaryFields;
+        output.WriteLine(Summary);
+        output.Flush();
+        return crashed || errors > 0 || bot is { Failed: true } ? RunFailed : 0;
+    }
+
+    void Loop(IAppBot? bot)
+    {
+        var h = host!;
+        while (true)
+        {
+            // Asking before the last frame lets it run whole, drawn (and captured) as the final one.
+            if (options.Frames is { } limit && h.FramesRun + 1 >= limit)
+                h.RequestQuit();
+            if (bot is not null && !bot.BeforeFrame())
+                h.RequestQuit();
+            var more = h.RunFrame();
+            Frames = h.FramesRun;
+            if (!more)
+                return;
+            h.Platform.WaitForNextFrame(Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60);
+        }
+    }
+
+    PosixSignalRegistration? Signal(PosixSignal signal)
+    {
+        try
+        {
+            return PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                host?.RequestQuit();
+            });
+        }
+        catch (Exception e) when (e is PlatformNotSupportedException or IOException)
+        {
+            return null;
+        }
+    }
+}
