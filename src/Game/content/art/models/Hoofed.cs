@@ -188,14 +188,14 @@ public static class Hoofed
 
     public static ModelData Hippo()
     {
-        var skin = Rgb.Hex("#A58BC2");
+        var skin = Rgb.Hex("#C3A6DE");
         var c = new Critter("Hippo")
-            .Body(skin, radii: new Vector3(0.29f, 0.24f, 0.25f))
-            .Head(skin, new Vector3(0, 0.64f, 0), new Vector3(0.27f, 0.22f, 0.24f));
+            .Body(skin, radii: new Vector3(0.33f, 0.22f, 0.25f))
+            .Head(skin, new Vector3(0, 0.6f, 0), new Vector3(0.27f, 0.2f, 0.24f));
         var snout = c.OnHead(0, -0.55f, -1f, -0.06f);
-        c.Model.Add(RigPart.Head, Shapes.SuperEllipsoid(12, 8, 0.7f, 0.7f), ModelBuilder.Place(snout, new Vector3(0.27f, 0.15f, 0.14f)), Paints.Solid(Rgb.Lighter(skin, 0.25f)).Shaded());
-        c.Both(side => c.Model.Ellipsoid(RigPart.Head, snout + new Vector3(side * 0.1f, 0.07f, -0.11f), new Vector3(0.025f, 0.018f, 0.015f), Rgb.Darker(skin, 0.45f)));
-        c.Both(side => c.Model.Ellipsoid(RigPart.Head, snout + new Vector3(side * 0.12f, -0.12f, -0.1f), new Vector3(0.025f, 0.035f, 0.02f), White));
+        c.Model.Add(RigPart.Head, Shapes.SuperEllipsoid(12, 8, 0.7f, 0.7f), ModelBuilder.Place(snout, new Vector3(0.36f, 0.16f, 0.15f)), Paints.Solid(Rgb.Lighter(skin, 0.3f)).Shaded());
+        c.Both(side => c.Model.Ellipsoid(RigPart.Head, snout + new Vector3(side * 0.13f, 0.08f, -0.11f), new Vector3(0.035f, 0.022f, 0.018f), Rgb.Darker(skin, 0.5f)));
+        c.Both(side => c.Model.Ellipsoid(RigPart.Head, snout + new Vector3(side * 0.16f, -0.13f, -0.1f), new Vector3(0.03f, 0.045f, 0.022f), White));
         c.RoundEars(skin, Pink, 0.6f, 0.8f, 0.05f);
         c.Eyes(0.4f, 0.35f, 0.04f).Blush(0.75f, -0.1f, 0.04f);
         c.Feet(Rgb.Darker(skin, 0.15f), 0.14f, 0.08f);
@@ -204,13 +204,13 @@ public static class Hoofed
 
     public static ModelData Rhino()
     {
-        var skin = Rgb.Hex("#8E949A");
+        var skin = Rgb.Hex("#737B84");
         var c = new Critter("Rhino")
             .Body(skin, radii: new Vector3(0.28f, 0.24f, 0.25f), squareness: 0.8f)
             .Head(skin, new Vector3(0, 0.6f, 0), new Vector3(0.26f, 0.23f, 0.25f), squareness: 0.8f);
         var snout = c.OnHead(0, -0.4f, -1f, -0.07f);
         c.Model.Ellipsoid(RigPart.Head, snout, new Vector3(0.17f, 0.12f, 0.12f), Paints.Solid(Rgb.Lighter(skin, 0.12f)).Shaded());
-        c.Model.Cone(RigPart.Head, snout + new Vector3(0, 0.06f, -0.06f), snout + new Vector3(0, 0.3f, -0.12f), 0.065f, Horn, 7);
+        c.Model.Cone(RigPart.Head, snout + new Vector3(0, 0.06f, -0.06f), snout + new Vector3(0, 0.42f, -0.14f), 0.075f, Horn, 7);
         c.Model.Cone(RigPart.Head, snout + new Vector3(0, 0.16f, 0.04f), snout + new Vector3(0, 0.28f, 0.02f), 0.04f, Horn, 6);
         c.Ears(EarShapes.Leaf, skin, Pink, 0.6f, 0.78f, 25f, 0.13f);
         c.Eyes(0.48f, 0.15f, 0.04f);

@@ -53,6 +53,7 @@ public static class UiArtCatalog
         new("backdrop_play", () => ScenePainter.PlayBackdrop(), PixelsPerUnit: 32f),
         new("backdrop_home", () => ScenePainter.HomeBackdrop(), PixelsPerUnit: 32f),
         new("white", () => UiPainter.Solid(8, Vector4.One), Slice(2)),
+        .. Enumerable.Range(0, 10).Select(d => new UiSpriteSpec("digit_" + d, () => UiPainter.Digit(d), PixelsPerUnit: 260f)),
     ];
 
     public static UiSpriteSpec? Find(string name) => All.FirstOrDefault(s => s.Name == name);

@@ -123,4 +123,26 @@ public static class UiPainter
         c.Fill(Ring(h, h, h * 0.7f, h * 0.16f), Vector4.One, 3f);
         return c;
     }
+
+    static readonly string[] digitRows =
+    [
+        "111101101101111", "010110010010111", "111001111100111", "111001111001111", "101101111001001",
+        "111100111001111", "111100111101111", "111001001001001", "111101111101111", "111101111001111",
+    ];
+
+    /// <summary>A chunky digit on a 3 by 5 grid of round dots, for numbers drawn in the world (the contact sheet's kinds).</summary>
+    public static PixelCanvas Digit(int digit, int cell = 10)
+    {
+        var c = new PixelCanvas(cell * 3 + 8, cell * 5 + 8);
+        var rows = digitRows[Math.Clamp(digit, 0, 9)];
+        for (var pass = 0; pass < 2; pass++)
+        for (var y = 0; y < 5; y++)
+        for (var x = 0; x < 3; x++)
+        {
+            if (rows[y * 3 + x] != '1') continue;
+            var (cx, cy) = (4 + cell * (x + 0.5f), 4 + cell * (y + 0.5f));
+            c.Fill(RoundRect(cx, cy, cell * 0.5f + (pass == 0 ? 3 : 0), cell * 0.5f + (pass == 0 ? 3 : 0), cell * 0.3f), pass == 0 ? UiColors.Ink : UiColors.White);
+        }
+        return c;
+    }
 }
