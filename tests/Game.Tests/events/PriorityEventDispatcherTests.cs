@@ -1,6 +1,8 @@
 using Engine;
 using Vortel;
 
+namespace Game.Tests.events;
+
 public class PriorityEventDispatcherTests
 {
     // Keys compared without regard to case, to show that the dispatcher uses its comparer type.

@@ -1,3 +1,5 @@
+namespace Game.Tests.events;
+
 public class PriorityListTests
 {
     private sealed record Item(string Name, int Priority) : IComparable<Item>

@@ -1,3 +1,5 @@
+namespace Game.Tests.flow;
+
 public class GeneralOptionsTests
 {
     private enum Mode { Leisure, Time }

@@ -1,5 +1,7 @@
 using QOV.Core;
 
+namespace Game.Tests.framework;
+
 public class LocalizationTests
 {
     [Theory]

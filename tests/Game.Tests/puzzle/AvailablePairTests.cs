@@ -1,3 +1,5 @@
+namespace Game.Tests.puzzle;
+
 public class AvailablePairTests
 {
     [Theory]

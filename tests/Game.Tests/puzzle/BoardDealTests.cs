@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Game.Tests.puzzle;
+
 public class BoardDealTests
 {
     [Theory]

@@ -1,3 +1,5 @@
+namespace Game.Tests.puzzle;
+
 /// <summary>Small boards for the puzzle tests, and the plain searches the rules are checked against.</summary>
 internal static class Boards
 {

@@ -1,3 +1,5 @@
+namespace Game.Tests.puzzle;
+
 public class ConnectionRuleTests
 {
     // Tiles as "kind:row,col", separated by spaces; the expected path as the cells' text forms.

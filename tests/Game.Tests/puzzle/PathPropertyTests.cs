@@ -1,3 +1,5 @@
+namespace Game.Tests.puzzle;
+
 /// <summary>
 /// On many random boards with gaps the path rule must agree with a plain search over cells and
 /// directions, and every path it returns must be one a player could draw.

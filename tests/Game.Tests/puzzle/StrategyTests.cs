@@ -1,3 +1,5 @@
+namespace Game.Tests.puzzle;
+
 /// <summary>
 /// Gravity on one line of the board. Lines are written from row 1 (columns) or column 1 (rows)
 /// outward, one letter per tile and "." for a free cell; positions count from 1 along the line. A
