@@ -8,6 +8,7 @@ public class SettingsTests : IDisposable
     public void Dispose()
     {
         Settings.SaveMode = 0;
+        QualitySettings.Shadows = ShadowQuality.All;
         scope.Dispose();
     }
 
