@@ -17,7 +17,11 @@ public static class ScreenPoint
     {
         ArgumentNullException.ThrowIfNull(gameObject);
         if (gameObject.TryGetComponent<RectTransform>(out var rt) && rt.Canvas is not null)
+        {
+            // Lay the widgets out as the next hit test will, so a row just added to a list is found where it will be.
+            LayoutGroup.ArrangeAll();
             return rt.ScreenCenter;
+        }
 
         var collider = gameObject.GetComponent<Collider>() ?? gameObject.GetComponentInChildren<Collider>();
         var world = collider switch
