@@ -14,13 +14,16 @@ public sealed partial class GameObject : EngineObject
     internal bool destroying;
     int layer;
 
-    /// <summary>Creates an active game object at the top level of the scene.</summary>
-    public GameObject(string name = "New Game Object") : this(name, false)
+    /// <summary>
+    /// Creates an active game object at the top level of the scene; inside a <see cref="Template.Create"/>
+    /// build it belongs to the template instead (detached until parented under the template).
+    /// </summary>
+    public GameObject(string name = "New Game Object") : this(name, World.BuildingTemplate)
     {
     }
 
     /// <summary>Creates a game object with components of the given types already added.</summary>
-    public GameObject(string name, params Type[] componentTypes) : this(name, false)
+    public GameObject(string name, params Type[] componentTypes) : this(name, World.BuildingTemplate)
     {
         foreach (var type in componentTypes) AddComponent(type);
     }

@@ -40,8 +40,8 @@ internal static class ObjectCloner
         }
         else
         {
-            World.SetTemplateFlag(clone, false);
-            World.AddRoot(clone);
+            World.SetTemplateFlag(clone, World.BuildingTemplate);
+            if (!World.BuildingTemplate) World.AddRoot(clone);
         }
         t.MarkDirty();
         if (rotation is { } r) t.Rotation = r;

@@ -7,15 +7,23 @@ namespace Engine;
 public static class Template
 {
     /// <summary>
-    /// Builds a template: build receives its top object and adds components and children (children
-    /// created with <c>new GameObject</c> and parented under it become part of the template). No hook
+    /// Builds a template: build receives its top object and adds components and children (objects
+    /// created with <c>new GameObject</c> during the build belong to the template; parent them under it). No hook
     /// runs on a template; its clones get Awake, OnEnable and Start as any new object.
     /// </summary>
     public static GameObject Create(string name, Action<GameObject> build)
     {
         ArgumentNullException.ThrowIfNull(build);
         var root = new GameObject(name, true);
-        build(root);
+        World.templateBuildDepth++;
+        try
+        {
+            build(root);
+        }
+        finally
+        {
+            World.templateBuildDepth--;
+        }
         return root;
     }
 

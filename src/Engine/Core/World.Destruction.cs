@@ -6,8 +6,6 @@ internal static partial class World
     static readonly List<EngineObject> destroyBatch = new();
     static readonly List<(EngineObject target, double at)> delayed = new();
 
-    internal static int PendingDestroyCount => destroyQueue.Count;
-
     internal static void QueueDestroy(EngineObject? obj)
     {
         if (obj is null || obj.destroyed || obj.destroyQueued) return;

@@ -12,7 +12,10 @@ internal static partial class World
     static readonly List<MonoBehaviour> pendingStart = new();
     static readonly List<MonoBehaviour> startBatch = new();
 
-    internal static int RootCount => roots.Count;
+    internal static int templateBuildDepth;
+
+    /// <summary>True while a template is being built: new objects then belong to it, not to the scene.</summary>
+    internal static bool BuildingTemplate => templateBuildDepth > 0;
 
     internal static IReadOnlyList<GameObject> Roots => roots;
 
@@ -98,8 +101,6 @@ internal static partial class World
 
     internal static void RunLateUpdates() => lateUpdaters.Run();
 
-    internal static int UpdaterCount => updaters.Count;
-
     /// <summary>Forgets the whole scene without running any hook (a new host starts empty).</summary>
     internal static void Reset()
     {
@@ -111,6 +112,7 @@ internal static partial class World
         startBatch.Clear();
         destroyQueue.Clear();
         delayed.Clear();
+        templateBuildDepth = 0;
     }
 
     static void MarkDestroyedSilently(GameObject go)

@@ -29,6 +29,7 @@ public sealed class Sequence : Tween
         ArgumentNullException.ThrowIfNull(tween);
         if (ReferenceEquals(tween, this) || tween.parent is not null) throw new ArgumentException("the tween is already part of a sequence", nameof(tween));
         tween.parent = this;
+        Tweens.Detach(tween);
         var at = Math.Max(0f, atPosition);
         parts.Add(new Part(at, tween, null));
         var total = tween.FullDuration;

@@ -137,5 +137,8 @@ public static class Tweens
         }
     }
 
+    /// <summary>Takes a tween off the list (a sequence drives it from now on).</summary>
+    internal static void Detach(Tween tween) => running.Remove(tween);
+
     internal static void Reset() => running.Clear();
 }

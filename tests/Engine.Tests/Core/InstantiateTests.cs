@@ -22,10 +22,10 @@ public class InstantiateTests
     static GameObject BuildTemplate(GameObject outside) => Template.Create("Card", root =>
     {
         var child = new GameObject("Face");
-        child.Transform.SetParent(root.Transform, false);
-        child.Transform.LocalPosition = new Vector3(0, 1, 0);
         var probe = child.AddComponent<Probe>();
         probe.label = "face";
+        child.Transform.SetParent(root.Transform, false);
+        child.Transform.LocalPosition = new Vector3(0, 1, 0);
         var holder = root.AddComponent<Holder>();
         holder.child = child;
         holder.childProbe = probe;
