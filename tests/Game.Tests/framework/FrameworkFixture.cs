@@ -10,16 +10,16 @@ namespace Game.Tests.framework;
 /// </summary>
 internal static class FrameworkFixture
 {
-    public static FrameworkHost NewHost()
+    public static HeadlessHost NewHost()
     {
-        var host = new FrameworkHost();
+        var host = new HeadlessHost();
         ForgetFramework();
         FrameworkContent.Register();
         Log.Clear();
         return host;
     }
 
-    public static void Reset(FrameworkHost host)
+    public static void Reset(HeadlessHost host)
     {
         host.Dispose();
         ForgetFramework();
@@ -38,19 +38,4 @@ internal static class FrameworkFixture
         SpriteCollection.AllCollections.Clear();
         AppVersion.config = null;
     }
-}
-
-internal sealed class FrameworkHost : IDisposable
-{
-    readonly EngineHost host = new(new HeadlessPlatform());
-
-    public void Step(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            host.RunFrame();
-        }
-    }
-
-    public void Dispose() => host.Dispose();
 }

@@ -7,7 +7,7 @@ namespace Game.Tests.framework;
 
 public class ResourceLoadingTests : IDisposable
 {
-    readonly FrameworkHost host;
+    readonly HeadlessHost host;
 
     public ResourceLoadingTests()
     {

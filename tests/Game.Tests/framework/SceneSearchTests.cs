@@ -7,7 +7,7 @@ namespace Game.Tests.framework;
 
 public class SceneSearchTests : IDisposable
 {
-    readonly FrameworkHost host;
+    readonly HeadlessHost host;
 
     public SceneSearchTests()
     {

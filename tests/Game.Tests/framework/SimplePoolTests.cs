@@ -8,7 +8,7 @@ public class SimplePoolTests : IDisposable
 {
     const string BELL_PATH = "Prefabs/Bell";
 
-    readonly FrameworkHost host;
+    readonly HeadlessHost host;
 
     public SimplePoolTests()
     {
@@ -85,13 +85,10 @@ public class SimplePoolTests : IDisposable
         SimplePool.Despawn(coin, 1.5f);
         SimplePool.Despawn(coin, 0.2f);
 
-        // 1.5 s is 90 frames of 1/60 s; the frame time adds up in floats, so allow one either way.
-        host.Step(89);
-        Assert.True(pool.HasSpawned(coin));
-        Assert.True(coin.ActiveSelf);
+        var frames = host.RunUntil(() => !pool.HasSpawned(coin), 200, "the coin's return");
 
-        host.Step(2);
-        Assert.False(pool.HasSpawned(coin));
+        // 1.5 s is 90 frames of 1/60 s; the frame time adds up in floats, so allow one either way.
+        Assert.InRange(frames, 89, 91);
         Assert.False(coin.ActiveSelf);
         Assert.Equal(1, pool.Cached);
         Assert.Empty(pool.delayedDestructions);

@@ -6,7 +6,7 @@ namespace Game.Tests.framework;
 
 public class SingletonTests : IDisposable
 {
-    readonly FrameworkHost host;
+    readonly HeadlessHost host;
 
     public SingletonTests()
     {
