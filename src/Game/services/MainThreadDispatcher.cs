@@ -28,6 +28,9 @@ public class MainThreadDispatcher : MonoBehaviour
         get { lock (_executionQueue) return _executionQueue.Count; }
     }
 
+    /// <summary>Whether this thread runs inside the queue's lock (as every drained action does).</summary>
+    internal static bool HoldsQueueLock => Monitor.IsEntered(_executionQueue);
+
     /// <summary>Makes sure a dispatcher is there to drain the queue, on a kept-alive object of its own.</summary>
     public static MainThreadDispatcher Ensure()
     {
