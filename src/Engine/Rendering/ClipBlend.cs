@@ -27,7 +27,8 @@ public sealed class ClipBlend
 
     /// <summary>
     /// Moves on by <paramref name="deltaTime"/> with <paramref name="clip"/> chosen; a change of clip starts
-    /// a fade of <paramref name="blendSeconds"/> (0 switches at once). The first call switches at once.
+    /// the new clip and a fade of <paramref name="blendSeconds"/> at the start of that time (0 switches at
+    /// once). The first call switches at once.
     /// </summary>
     public void Update(int clip, float deltaTime, float blendSeconds)
     {
@@ -40,11 +41,8 @@ public sealed class ClipBlend
             ClipTime = 0f;
             Weight = first || blendSeconds <= 0f ? 1f : 0f;
         }
-        else
-        {
-            ClipTime += deltaTime;
-        }
 
+        ClipTime += deltaTime;
         if (Weight < 1f)
         {
             PreviousClipTime += deltaTime;
