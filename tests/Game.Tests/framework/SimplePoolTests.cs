@@ -170,6 +170,21 @@ public class SimplePoolTests : IDisposable
     }
 
     [Fact]
+    public void A_pool_that_lost_its_template_reports_spawns_and_does_not_hang_preloading()
+    {
+        var pool = SimplePool.GetPool(FrameworkContent.COIN_PATH, 3, false)!;
+        pool.templateObject = null;
+
+        Assert.Null(pool.FastSpawn(Vector3.Zero, Quaternion.Identity, null));
+        pool.FastDespawn(null, 0f);
+        pool.UpdatePreload();
+
+        Assert.Equal(new[] { "Attempting to spawn null" }, FrameworkFixture.Errors());
+        Assert.Equal(new[] { "Attempting to despawn a null clone" }, FrameworkFixture.Warnings());
+        Assert.Equal(0, pool.Total);
+    }
+
+    [Fact]
     public void One_path_gives_one_pool_whatever_the_later_preload()
     {
         var first = SimplePool.GetPool(FrameworkContent.COIN_PATH, 2, false)!;
