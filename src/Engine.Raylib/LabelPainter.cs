@@ -17,9 +17,6 @@ public sealed class LabelPainter(TextRenderer text)
 
     readonly List<(int Start, int Length)> lines = new();
 
-    /// <summary>Lines of the last layout, as ranges of the text (for tests).</summary>
-    public IReadOnlyList<(int Start, int Length)> Lines => lines;
-
     public void Draw(Label label, int screenHeight)
     {
         var content = label.Text;
@@ -33,7 +30,7 @@ public sealed class LabelPainter(TextRenderer text)
         var size = (float)label.FontSize;
         var matrix = label.DrawMatrix;
         var rect = label.DrawRect;
-        Layout(content, text.Measuring(bold), size, label.Wrap ? rect.width : float.PositiveInfinity);
+        TextWrap.Break(content, new FaceWidths(text.Measuring(bold), size), label.Wrap ? rect.width : float.PositiveInfinity, lines);
 
         var face = text.Pick(size * matrix.Scale.y, bold);
         var lineHeight = TextRenderer.LineHeight * size * Math.Max(0.1f, label.LineSpacing);
@@ -71,64 +68,11 @@ public sealed class LabelPainter(TextRenderer text)
         }
     }
 
-    /// <summary>
-    /// Breaks <paramref name="content"/> into lines no wider than <paramref name="maxWidth"/>: at line
-    /// breaks, at the last space that fits, or inside a word too long for a line of its own.
-    /// </summary>
-    public void Layout(string content, FontFace face, float size, float maxWidth)
+    /// <summary>Character widths of one face at one font size.</summary>
+    readonly struct FaceWidths(FontFace face, float size) : IGlyphWidths
     {
-        lines.Clear();
-        var scale = size / face.BaseSize;
-        var start = 0;
-        while (start <= content.Length)
-        {
-            var end = content.IndexOf('\n', start);
-            if (end < 0)
-                end = content.Length;
-            Wrap(content, start, end, face, scale, maxWidth);
-            start = end + 1;
-        }
-    }
+        readonly float scale = size / face.BaseSize;
 
-    void Wrap(string content, int start, int end, FontFace face, float scale, float maxWidth)
-    {
-        var lineStart = start;
-        var lastSpace = -1;
-        var x = 0f;
-        for (var i = start; i < end; i++)
-        {
-            var c = content[i];
-            var w = face.Advance(face.Index(c)) * scale;
-            if (c == ' ')
-            {
-                lastSpace = i;
-                x += w;
-                continue;
-            }
-            if (x + w > maxWidth && i > lineStart)
-            {
-                if (lastSpace > lineStart)
-                {
-                    Add(content, lineStart, lastSpace);
-                    lineStart = lastSpace + 1;
-                }
-                else
-                {
-                    Add(content, lineStart, i);
-                    lineStart = i;
-                }
-                lastSpace = -1;
-                x = TextRenderer.LineWidth(face, content.AsSpan(lineStart, i - lineStart), face.BaseSize * scale);
-            }
-            x += w;
-        }
-        Add(content, lineStart, end);
-    }
-
-    void Add(string content, int start, int end)
-    {
-        while (end > start && content[end - 1] == ' ')
-            end--;
-        lines.Add((start, end - start));
+        public float Width(char c) => face.Advance(face.Index(c)) * scale;
     }
 }
