@@ -28,6 +28,8 @@ public static class AnimalCatalog
     /// <summary>Number of models, kind 0 included.</summary>
     public static int Count => kinds.Length;
 
+    public static IEnumerable<string> Names() => kinds.Select(k => k.Name);
+
     public static string NameOf(int kind) => kinds[Math.Clamp(kind, 0, kinds.Length - 1)].Name;
 
     /// <summary>The model of <paramref name="kind"/>, clamped into the catalogue.</summary>

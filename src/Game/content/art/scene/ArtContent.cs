@@ -74,7 +74,8 @@ public static class ArtContent
         sun.Transform.Rotation = Quaternion.LookRotation(new Vector3(0.45f, -0.75f, 0.6f));
         var light = sun.AddComponent<Light>();
         light.Color = Color.FromHex("#FFF6E8");
-        light.AmbientColor = Color.FromHex("#8A8590");
+        light.AmbientColor = Color.FromHex("#77737E");
+        light.Intensity = 1.1f;
         return light;
     }
 }

@@ -61,7 +61,8 @@ public static class ContactSheet
         {
             var digit = new GameObject("Digit");
             digit.Transform.SetParent(card, false);
-            digit.Transform.LocalPosition = new Vector3(-0.4f + i * 0.13f, 0.38f, -0.6f);
+            digit.Transform.LocalPosition = new Vector3(-0.38f + i * 0.16f, 0.36f, -0.7f);
+            digit.Transform.LocalScale = Vector3.One * 1.25f;
             digit.AddComponent<SpriteRenderer>().Sprite = UiArt.Get("digit_" + text[i]);
         }
     }

@@ -10,7 +10,7 @@ namespace Content.Art;
 public static class ModelTemplates
 {
     /// <summary>The largest side of a tile animal, in card units (the card's plate is one unit wide).</summary>
-    public const float TileSize = 0.84f;
+    public const float TileSize = 0.96f;
 
     /// <summary>The height of a pet in its template's space; the playground's collider of 0.2 × (1.2 ÷ scale) matches it.</summary>
     public const float PetHeight = 0.24f;

@@ -1,0 +1,74 @@
+using Content.Art;
+using Engine;
+using Engine.Headless;
+
+namespace Game.Tests.Content;
+
+public class TileModelsTests
+{
+    static readonly Lazy<ModelImage[]> images = new(() => Enumerable.Range(0, AnimalCatalog.Count).Select(k => new ModelImage(AnimalCatalog.Get(k))).ToArray());
+
+    [Fact]
+    public void Every_theme_has_forty_kinds_beside_kind_zero()
+    {
+        using var host = new HeadlessHost();
+        var catalogue = ArtThemes.CreateCatalogue();
+
+        Assert.NotEmpty(catalogue.themes);
+        foreach (var theme in catalogue.themes)
+        {
+            Assert.True(theme.sprites.Count >= 41, $"theme {theme.Name} has {theme.sprites.Count} models");
+            Assert.All(theme.sprites, model => Assert.NotNull(model.GetComponent<Animator>()));
+        }
+        Assert.Equal(AnimalCatalog.Count, AnimalCatalog.Names().Distinct().Count());
+    }
+
+    // A player must tell every pair apart at tile size without colour: two animals are too alike when
+    // both their outlines and their grey pictures nearly match.
+    [Fact]
+    public void No_two_tile_animals_look_alike_in_grey()
+    {
+        var alike = new List<string>();
+        var all = images.Value;
+        for (var a = 1; a < all.Length; a++)
+        for (var b = a + 1; b < all.Length; b++)
+        {
+            var outline = all[a].SilhouetteDifference(all[b]);
+            var grey = all[a].GreyDifference(all[b]);
+            if (outline < 0.15f && grey < 0.06f)
+                alike.Add($"{AnimalCatalog.NameOf(a)} and {AnimalCatalog.NameOf(b)} (outline {outline:0.000}, grey {grey:0.000})");
+        }
+        Assert.True(alike.Count == 0, string.Join("; ", alike));
+    }
+
+    // 98 cards are drawn each frame on the Hard board; one animal over budget shows as a slow board.
+    [Fact]
+    public void Every_model_is_within_the_polygon_budget_and_has_a_body_and_head()
+    {
+        var models = Enumerable.Range(0, AnimalCatalog.Count).Select(AnimalCatalog.Get)
+            .Concat(Enumerable.Range(0, PetCatalog.Count).Select(PetCatalog.Get));
+        Assert.All(models, model =>
+        {
+            Assert.InRange(model.TriangleCount, 300, 3000);
+            Assert.NotNull(model.Find(RigPart.Body));
+            Assert.NotNull(model.Find(RigPart.Head));
+            var (min, max) = model.Bounds();
+            Assert.True(max.Y - min.Y > 0.2f && max.X - min.X > 0.2f, $"{model.Name} is degenerate");
+        });
+    }
+
+    [Fact]
+    public void Every_pet_has_a_template_that_can_walk()
+    {
+        using var host = new HeadlessHost();
+        Assert.True(PetCatalog.Count >= 10);
+        Assert.Equal(PetCatalog.Count, Enumerable.Range(0, PetCatalog.Count).Select(PetCatalog.IdOf).Distinct().Count());
+        for (var i = 0; i < PetCatalog.Count; i++)
+        {
+            var template = ModelTemplates.Pet(i);
+            Assert.NotNull(template.GetComponent<Animator>());
+            var legs = template.GetComponentsInChildren<Transform>(true).Count(t => Enum.TryParse<RigPart>(t.GameObject.Name, out var part) && RigParts.IsLeg(part));
+            Assert.True(legs >= 2, $"{PetCatalog.NameOf(i)} has {legs} legs");
+        }
+    }
+}
