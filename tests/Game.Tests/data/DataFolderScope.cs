@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Game.Tests.data;
+
 /// <summary>
 /// A fresh, empty data folder for one test, with the stores and the log forgotten, as on a
 /// device where the game was just installed.

@@ -1,5 +1,7 @@
 using System.Runtime.CompilerServices;
 
+namespace Game.Tests.data;
+
 /// <summary>Finds the files of data/fixtures beside the test sources.</summary>
 static class Fixtures
 {

@@ -1,5 +1,7 @@
 using System.Text;
 
+namespace Game.Tests.data;
+
 public class GameFileFormatTests
 {
     static readonly Dictionary<string, object?> typicalMap = new()

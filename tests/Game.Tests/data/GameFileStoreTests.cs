@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Game.Tests.data;
+
 public class GameFileStoreTests : IDisposable
 {
     readonly DataFolderScope scope = new();

@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Game.Tests.data;
+
 public class IntArrayFormTests
 {
     public static TheoryData<string, int[], string> Arrays() => new()

@@ -1,5 +1,7 @@
 using System.Text;
 
+namespace Game.Tests.data;
+
 /// <summary>
 /// Writes a game file the way the old game's serializer laid it out (the same records as the
 /// real fixture), so that tests can make old files with values the fixture lacks: strings,

@@ -1,6 +1,8 @@
 using Engine;
 using Vortel;
 
+namespace Game.Tests.data;
+
 public class SettingsTests : IDisposable
 {
     readonly DataFolderScope scope = new();

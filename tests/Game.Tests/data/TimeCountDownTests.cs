@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Game.Tests.data;
+
 public class TimeCountDownTests : IDisposable
 {
     static readonly DateTime start = new(2026, 3, 14, 9, 26, 53, DateTimeKind.Local);

@@ -1,4 +1,7 @@
 using Engine;
+using Game.Tests.data;
+
+namespace Game.Tests.rewards;
 
 public class ThemeResourceTests : IDisposable
 {
