@@ -30,7 +30,7 @@ public class RendererTests
     }
 
     [Fact]
-    public void Copies_of_a_template_share_its_material_until_one_asks_for_its_own()
+    public void Copies_share_a_material_until_one_asks_for_its_own()
     {
         using var host = new HeadlessHost();
         var shared = new Material("Lit") { Color = Color.White };
@@ -48,6 +48,10 @@ public class RendererTests
         Assert.Same(shared, b.SharedMaterial);
         Assert.Equal(Color.White, shared.Color);
         Assert.Same(a.Material, a.SharedMaterial);
+
+        var copyOfA = EngineObject.Instantiate(a.GameObject).GetComponent<MeshRenderer>()!;
+        copyOfA.Material.Color = Color.Blue;
+        Assert.Equal(Color.Red, a.Material.Color);
     }
 
     [Fact]
