@@ -101,6 +101,11 @@ public static class GameFileJson
         {
             throw new InvalidDataException("not valid JSON: " + e.Message, e);
         }
+        catch (InvalidOperationException e)
+        {
+            // A member of the wrong JSON kind where a number or text was expected.
+            throw new InvalidDataException("not a game file: " + e.Message, e);
+        }
     }
 
     static Dictionary<string, object?> ReadMap(JsonElement root)

@@ -69,8 +69,9 @@ public static class GameFileStore
         {
             gameData = new Data(GameFileFormat.Decode(bytes));
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // Whatever a damaged or foreign file makes the decoder throw, the game goes on.
             Log.Error("[Data] the game file " + path + " is damaged: " + e.Message + "; starting with no saved values");
             readFailed = true;
             keepAsideBeforeWrite = AtomicFile.KeepAside(path, e.Message) is null && File.Exists(path);

@@ -88,6 +88,7 @@ public class GameFileFormatTests
             { "JSON of another shape", Encoding.UTF8.GetBytes("{\"COIN\": 1250}") },
             { "JSON of another format", Encoding.UTF8.GetBytes("{\"format\":\"other\",\"version\":1,\"data\":{}}") },
             { "JSON of a later version", Encoding.UTF8.GetBytes("{\"format\":\"CritterPairs.DataGame\",\"version\":2,\"data\":{}}") },
+            { "JSON whose version is text", Encoding.UTF8.GetBytes("{\"format\":\"CritterPairs.DataGame\",\"version\":\"1\",\"data\":{}}") },
             { "JSON with an untyped value", Encoding.UTF8.GetBytes("{\"format\":\"CritterPairs.DataGame\",\"version\":1,\"data\":{\"COIN\":1250}}") },
             { "JSON with a fraction for an int", Encoding.UTF8.GetBytes("{\"format\":\"CritterPairs.DataGame\",\"version\":1,\"data\":{\"COIN\":{\"int\":1.5}}}") },
             { "JSON with a key twice", Encoding.UTF8.GetBytes("{\"format\":\"CritterPairs.DataGame\",\"version\":1,\"data\":{\"a\":{\"int\":1},\"a\":{\"int\":2}}}") },
