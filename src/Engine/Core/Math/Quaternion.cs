@@ -119,8 +119,8 @@ public struct Quaternion : IEquatable<Quaternion>
     public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
     {
         var angle = Angle(from, to);
-        if (angle == 0f) return to;
-        return SlerpUnclamped(from, to, MathF.Min(1f, maxDegrees / angle));
+        if (angle <= maxDegrees) return to;
+        return SlerpUnclamped(from, to, maxDegrees / angle);
     }
 
     public readonly Quaternion Normalized
