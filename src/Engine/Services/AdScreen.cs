@@ -56,7 +56,15 @@ public static class AdScreen
         overlay?.Refresh(unscaledDeltaTime);
     }
 
-    /// <summary>The overlay's canvas while a full-screen ad covers the game, for tests and bots.</summary>
+    /// <summary>The close button of the full-screen ad on the screen, or null (for tests and bots).</summary>
+    public static GameObject? CloseButton => Overlay?.CloseButton.GameObject;
+
+    /// <summary>The canvas object of the full-screen ad on the screen, or null.</summary>
+    public static GameObject? OverlayRoot => Overlay?.Root;
+
+    /// <summary>The banner strip's object (active while a banner is on the screen), or null before any banner was shown.</summary>
+    public static GameObject? BannerStrip => strip is { IsAlive: true } ? strip.Strip : null;
+
     internal static AdOverlayView? Overlay => IsCovering ? overlay : null;
 
     internal static BannerStripView? Strip => strip;

@@ -66,8 +66,6 @@ public sealed class AdScreenTests : IDisposable
         return video;
     }
 
-    static GameObject CloseButton() => AdScreen.Overlay!.CloseButton.GameObject;
-
     [Fact]
     public void The_game_stands_still_while_an_interstitial_covers_it_and_goes_on_once_closed()
     {
@@ -89,7 +87,7 @@ public sealed class AdScreenTests : IDisposable
         Assert.Equal((updates, steps, frame, elapsed), (probe.updates, probe.routineSteps, Time.FrameCount, Time.Elapsed));
         Assert.Contains(Canvas.All, c => c.SortingOrder == AdScreen.OverlaySortingOrder);
 
-        host.Click(CloseButton());
+        host.Click(AdScreen.CloseButton!);
 
         Assert.False(AdScreen.IsCovering);
         Assert.Equal([true, false], probe.pauses);
@@ -132,7 +130,7 @@ public sealed class AdScreenTests : IDisposable
 
         Assert.Equal(["opening", "started"], Heard());
         Assert.InRange(AdScreen.Current!.SecondsLeft, 0.01f, 0.5f);
-        var countdown = AdScreen.Overlay!.Root.GetComponentsInChildren<Label>(true).Single(l => l.Name == "Countdown");
+        var countdown = AdScreen.OverlayRoot!.GetComponentsInChildren<Label>(true).Single(l => l.Name == "Countdown");
         Assert.Equal("Reward in 1 s", countdown.Text);
 
         host.Step(15);
@@ -140,7 +138,7 @@ public sealed class AdScreenTests : IDisposable
         Assert.Equal("Reward earned", countdown.Text);
         Assert.True(AdScreen.IsCovering);
 
-        host.Click(CloseButton());
+        host.Click(AdScreen.CloseButton!);
         Assert.Equal(["opening", "started", "rewarded", "closed"], Heard());
     }
 
@@ -161,7 +159,7 @@ public sealed class AdScreenTests : IDisposable
         }
         else
         {
-            host.Click(CloseButton());
+            host.Click(AdScreen.CloseButton!);
         }
         host.Step(60);
 
@@ -192,7 +190,7 @@ public sealed class AdScreenTests : IDisposable
         var banner = new BannerView("banner-unit", AdSize.Banner, AdPosition.Bottom);
         banner.Show();
         host.Step();
-        var strip = AdScreen.Strip!.Strip!;
+        var strip = AdScreen.BannerStrip!;
         Assert.False(strip.ActiveSelf);
 
         banner.LoadAd(Request());
