@@ -40,7 +40,7 @@ public class UiArtTests
         Assert.Equal(128, coin.Texture.Width);
         Assert.Equal(new Color(0, 0, 0, 0), coin.Texture.GetPixel(0, 0));
         Assert.Same(UiArt.Get("white"), UiArt.Get("no_such_picture"));
-        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("no_such_picture"));
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("no_such_picture"));
         Assert.Equal(UiArtCatalog.All.Count, UiArtCatalog.All.Select(s => s.Name).Distinct().Count());
     }
 }

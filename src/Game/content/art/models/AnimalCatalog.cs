@@ -32,6 +32,9 @@ public static class AnimalCatalog
 
     public static string NameOf(int kind) => kinds[Math.Clamp(kind, 0, kinds.Length - 1)].Name;
 
+    /// <summary>Builds the model of <paramref name="kind"/> afresh, bypassing the cache (for measuring).</summary>
+    public static ModelData Build(int kind) => kinds[Math.Clamp(kind, 0, kinds.Length - 1)].Build();
+
     /// <summary>The model of <paramref name="kind"/>, clamped into the catalogue.</summary>
     public static ModelData Get(int kind) => models[Math.Clamp(kind, 0, models.Length - 1)].Value;
 

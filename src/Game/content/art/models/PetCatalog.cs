@@ -33,6 +33,9 @@ public static class PetCatalog
     public static int CostOf(int index) => pets[index].Cost;
     public static ModelData Get(int index) => models[index].Value;
 
+    /// <summary>Builds pet <paramref name="index"/> afresh, bypassing the cache (for measuring).</summary>
+    public static ModelData Build(int index) => pets[index].Build();
+
     /// <summary>A standing animal, face toward −z: a long body, a head in front and four legs that swing from the hips.</summary>
     static Critter Standing(string name, Paint body, Paint head, Vector4 legs, float size = 1f, float legLength = 0.2f)
     {
