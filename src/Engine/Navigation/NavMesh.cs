@@ -33,9 +33,10 @@ public static class NavMesh
     /// <summary>True when some enabled area is in <paramref name="areaMask"/>.</summary>
     public static bool HasArea(int areaMask)
     {
-        foreach (var s in NavMeshSurface.Active)
+        var surfaces = NavMeshSurface.Active;
+        for (var i = 0; i < surfaces.Count; i++)
         {
-            if ((areaMask & (1 << s.Area)) != 0)
+            if ((areaMask & (1 << surfaces[i].Area)) != 0)
                 return true;
         }
 

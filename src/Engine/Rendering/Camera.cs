@@ -25,10 +25,10 @@ public sealed class Camera : Behaviour
         get
         {
             var all = All;
-            foreach (var c in all)
+            for (var i = 0; i < all.Count; i++)
             {
-                if (c.CompareTag("MainCamera"))
-                    return c;
+                if (all[i].CompareTag("MainCamera"))
+                    return all[i];
             }
 
             return all.Count > 0 ? all[0] : null;

@@ -12,8 +12,10 @@ internal static class UiFrame
         ScrollRect.StepAll(unscaledDt);
         LayoutGroup.ArrangeAll();
         Button.TintAll();
-        foreach (var canvas in Canvas.All)
+        var canvases = Canvas.All;
+        for (var i = 0; i < canvases.Count; i++)
         {
+            var canvas = canvases[i];
             canvas.graphics.Clear();
             UiLayout.CanvasFrame(canvas, out var m, out var r);
             var state = new GroupState(1f, true, true, null);
