@@ -15,7 +15,7 @@ public static class Physics
 
     private static readonly List<RaycastHit> hits = [];
 
-    /// <summary>Whether ray casts hit trigger colliders (true, as pets are picked by their trigger boxes).</summary>
+    /// <summary>Whether ray casts hit trigger colliders (true by default, so objects can be picked by their trigger boxes).</summary>
     public static bool QueriesHitTriggers { get; set; } = true;
 
     /// <summary>The nearest collider the ray meets within <paramref name="maxDistance"/> on the layers of <paramref name="layerMask"/>.</summary>
