@@ -16,6 +16,7 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
     public const int RunFailed = 1;
 
     EngineHost? host;
+    volatile bool stopAsked;
 
     /// <summary>Frames the last run went through.</summary>
     public int Frames { get; private set; }
@@ -98,7 +99,7 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
         while (true)
         {
             // Asking before the last frame lets it run whole, drawn (and captured) as the final one.
-            if (options.Frames is { } limit && h.FramesRun + 1 >= limit)
+            if (stopAsked || options.Frames is { } limit && h.FramesRun + 1 >= limit)
                 h.RequestQuit();
             if (bot is not null && !bot.BeforeFrame())
                 h.RequestQuit();
@@ -116,8 +117,9 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
         {
             return PosixSignalRegistration.Create(signal, context =>
             {
+                // The loop passes it on before the next frame, which is then the last one drawn.
                 context.Cancel = true;
-                host?.RequestQuit();
+                stopAsked = true;
             });
         }
         catch (Exception e) when (e is PlatformNotSupportedException or IOException)

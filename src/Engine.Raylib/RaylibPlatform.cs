@@ -49,6 +49,12 @@ public sealed class RaylibPlatform : IPlatform
 
     public IAudioDevice Audio => audio;
 
+    /// <summary>
+    /// False lets frames run as fast as they can, without vertical sync or a frame-rate cap, to measure
+    /// what a frame costs.
+    /// </summary>
+    public bool Paced { get; init; } = true;
+
     /// <summary>Where to save the last frame drawn before the host stops, as a PNG; null for none.</summary>
     public string? ScreenshotOnExit { get; set; }
 
@@ -77,7 +83,7 @@ public sealed class RaylibPlatform : IPlatform
         var flags = ConfigFlags.Msaa4xHint;
         if (options.Resizable)
             flags |= ConfigFlags.ResizableWindow;
-        if (options.VSync)
+        if (options.VSync && Paced)
             flags |= ConfigFlags.VSyncHint;
         Rl.SetConfigFlags(flags);
         Rl.InitWindow(Math.Max(64, options.Width), Math.Max(64, options.Height), options.Title);
@@ -89,9 +95,9 @@ public sealed class RaylibPlatform : IPlatform
         Rl.SetWindowMinSize(320, 240);
         if (fullscreen)
             Rl.ToggleBorderlessWindowed();
-        vsync = options.VSync ? 1 : 0;
+        vsync = options.VSync && Paced ? 1 : 0;
         targetFrameRate = options.TargetFrameRate > 0 ? options.TargetFrameRate : 60;
-        Rl.SetTargetFPS(targetFrameRate);
+        Rl.SetTargetFPS(Paced ? targetFrameRate : 0);
         width = Rl.GetScreenWidth();
         height = Rl.GetScreenHeight();
 
@@ -184,7 +190,7 @@ public sealed class RaylibPlatform : IPlatform
     {
         // Raylib paces inside EndDrawing; only a changed rate needs passing on.
         var rate = targetFrameRate > 0 ? targetFrameRate : 60;
-        if (rate == this.targetFrameRate)
+        if (!Paced || rate == this.targetFrameRate)
             return;
         this.targetFrameRate = rate;
         Rl.SetTargetFPS(rate);
@@ -206,6 +212,8 @@ public sealed class RaylibPlatform : IPlatform
 
     void ApplyVSync()
     {
+        if (!Paced)
+            return;
         var wanted = QualitySettings.VSyncCount > 0 ? 1 : 0;
         if (wanted == vsync)
             return;
