@@ -9,7 +9,8 @@ namespace Engine.Services;
 internal sealed class AdOverlayView
 {
     const float CardWidth = 760f;
-    const float CardHeight = 460f;
+    const float VideoCardHeight = 484f;
+    const float CardHeight = 404f;
     const float MediaHeight = 250f;
     const float BarWidth = 680f;
 
@@ -32,10 +33,10 @@ internal sealed class AdOverlayView
         // The backdrop takes every press, so nothing of the game underneath can be touched.
         AdUi.Box("Backdrop", t, AdUi.Ink.WithAlpha(0.94f), Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
 
-        var card = AdUi.Box("Card", t, AdUi.Paper, center, center, new Vector2(0f, -10f), new Vector2(CardWidth, CardHeight), round: true).Transform;
+        var rewarded = ad.Format == AdFormat.Rewarded;
+        var card = AdUi.Box("Card", t, AdUi.Paper, center, center, new Vector2(0f, -10f), new Vector2(CardWidth, rewarded ? VideoCardHeight : CardHeight), round: true).Transform;
         var top = new Vector2(0.5f, 1f);
         media = AdUi.Box("Media", card, AdUi.Accent, top, top, new Vector2(0f, -20f - MediaHeight / 2f), new Vector2(CardWidth - 40f, MediaHeight), round: true);
-        var rewarded = ad.Format == AdFormat.Rewarded;
         AdUi.Text("Headline", media.Transform, rewarded ? "Sample video" : "Sample advertisement", 44, AdUi.Paper, TextAnchor.MiddleCenter,
             Vector2.Zero, Vector2.One, new Vector2(0f, 24f), new Vector2(-40f, -60f), FontStyle.Bold);
         AdUi.Text("Tagline", media.Transform, "A real ad would play here on a phone", 22, AdUi.Paper.WithAlpha(0.85f), TextAnchor.MiddleCenter,
