@@ -22,6 +22,12 @@ public abstract class Renderer : Behaviour
     private float sortDepth;
     private bool listed;
 
+    [NonSerialized]
+    internal int uiRefresh = -1;
+
+    [NonSerialized]
+    internal UI.Canvas? uiCanvas;
+
     /// <summary>Enabled renderers of active objects in drawing order, sorted once per frame.</summary>
     public static IReadOnlyList<Renderer> Active
     {
@@ -125,6 +131,12 @@ public abstract class Renderer : Behaviour
             ownsMaterial = value is not null;
         }
     }
+
+    /// <summary>
+    /// The canvas this renderer was found inside at the last widget refresh (it is drawn with that canvas's
+    /// <see cref="UI.Canvas.Models"/>, not in the world), or null for a world renderer.
+    /// </summary>
+    public UI.Canvas? UiCanvas => uiRefresh == UI.UiFrame.RefreshCount && uiCanvas ? uiCanvas : null;
 
     /// <summary>The box around what is drawn, in world space.</summary>
     public abstract Bounds Bounds { get; }

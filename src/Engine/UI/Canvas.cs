@@ -18,6 +18,9 @@ public sealed class Canvas : Behaviour
     [NonSerialized]
     internal readonly List<Graphic> graphics = [];
 
+    [NonSerialized]
+    internal readonly List<UiModel> models = [];
+
     private int sequence;
     private bool listed;
 
@@ -85,6 +88,9 @@ public sealed class Canvas : Behaviour
     /// <summary>The widgets to draw this frame, in drawing order; refreshed by the engine before input and before drawing.</summary>
     public IReadOnlyList<Graphic> Graphics => graphics;
 
+    /// <summary>Renderers inside this canvas's widgets (3D models in list rows), laid out for this frame; the world passes skip them.</summary>
+    public IReadOnlyList<UiModel> Models => models;
+
     internal int Sequence => sequence;
 
     internal override void OnEngineAwake()
@@ -110,6 +116,7 @@ public sealed class Canvas : Behaviour
         listed = false;
         enabledCanvases.Remove(this);
         graphics.Clear();
+        models.Clear();
         dirty = true;
     }
 

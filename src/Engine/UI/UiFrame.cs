@@ -7,8 +7,14 @@ namespace Engine.UI;
 /// </summary>
 internal static class UiFrame
 {
+    private static readonly List<Renderer> renderers = [];
+
+    /// <summary>Bumped at every refresh, so renderers can tell whether the last one found them under a canvas.</summary>
+    internal static int RefreshCount { get; private set; }
+
     public static void Refresh(float unscaledDt)
     {
+        RefreshCount++;
         ScrollRect.StepAll(unscaledDt);
         LayoutGroup.ArrangeAll();
         Button.TintAll();
@@ -17,13 +23,14 @@ internal static class UiFrame
         {
             var canvas = canvases[i];
             canvas.graphics.Clear();
+            canvas.models.Clear();
             UiLayout.CanvasFrame(canvas, out var m, out var r);
             var state = new GroupState(1f, true, true, null);
-            Visit(canvas, canvas.Transform, m, r, state);
+            Visit(canvas, canvas.Transform, m, r, FromAffine(m), state);
         }
     }
 
-    private static void Visit(Canvas canvas, Transform t, in Affine2D matrix, in Rect rect, GroupState state)
+    private static void Visit(Canvas canvas, Transform t, in Affine2D matrix, in Rect rect, in Matrix4x4 model, GroupState state)
     {
         var go = t.GameObject;
         if (go.TryGetComponent<CanvasGroup>(out var group) && group.Enabled)
@@ -48,6 +55,19 @@ internal static class UiFrame
             canvas.graphics.Add(graphic);
         }
 
+        if (go.TryGetComponent<Renderer>(out _))
+        {
+            go.GetComponents(renderers);
+            foreach (var r in renderers)
+            {
+                if (!r.Enabled)
+                    continue;
+                r.uiRefresh = RefreshCount;
+                r.uiCanvas = canvas;
+                canvas.models.Add(new UiModel(r, model, canvas.graphics.Count, state.Clip));
+            }
+        }
+
         if (go.TryGetComponent<RectMask>(out var mask) && mask.Enabled)
         {
             Span<Vector2> corners = stackalloc Vector2[4];
@@ -68,8 +88,25 @@ internal static class UiFrame
             if (child.GameObject.TryGetComponent<Canvas>(out _))
                 continue;
             UiLayout.Child(matrix, rect, child, out var cm, out var cr);
-            Visit(canvas, child, cm, cr, state);
+            // Widgets carry their laid-out frame; other objects below them keep their 3D transform,
+            // in the units of the widget above.
+            var childModel = child.GameObject.TryGetComponent<RectTransform>(out _)
+                ? FromAffine(cm)
+                : model * Matrix4x4.TRS(child.LocalPosition, child.LocalRotation, child.LocalScale);
+            Visit(canvas, child, cm, cr, childModel, state);
         }
+    }
+
+    private static Matrix4x4 FromAffine(in Affine2D a)
+    {
+        var depth = MathF.Sqrt(MathF.Abs(a.Determinant));
+        return new Matrix4x4
+        {
+            m00 = a.A, m01 = a.C, m03 = a.Tx,
+            m10 = a.B, m11 = a.D, m13 = a.Ty,
+            m22 = depth,
+            m33 = 1f,
+        };
     }
 
     private readonly record struct GroupState(float Alpha, bool Interactable, bool Blocks, Rect? Clip);

@@ -85,4 +85,32 @@ public class RectTransformTests
         Assert.True(close.RectTransform.ContainsScreenPoint(new Vector2(640 - 80, 360 + 195)));
         Assert.False(close.RectTransform.ContainsScreenPoint(new Vector2(640 + 180, 360 + 80)));
     }
+
+    [Fact]
+    public void A_model_inside_a_widget_is_laid_out_with_it_and_left_out_of_the_world()
+    {
+        using var host = new HeadlessHost(1920, 1080);
+        var canvas = UiFixture.Canvas();
+        var row = UiFixture.Image("row", canvas, x: 100, y: 0, w: 300, h: 100);
+        var anchor = new GameObject("anchor");
+        anchor.Transform.SetParent(row.Transform, false);
+        anchor.Transform.LocalPosition = new Vector3(-100, 0, 0);
+        var model = new GameObject("model");
+        model.Transform.SetParent(anchor.Transform, false);
+        model.Transform.LocalScale = new Vector3(40, 40, 40);
+        model.Transform.LocalRotation = Quaternion.Euler(0, 90, 0);
+        var body = model.AddComponent<MeshRenderer>();
+        var world = new GameObject("tree").AddComponent<MeshRenderer>();
+        host.Step();
+
+        var placed = Assert.Single(canvas.Models);
+        Assert.Same(body, placed.Renderer);
+        Assert.Same(canvas, body.UiCanvas);
+        Assert.Null(world.UiCanvas);
+        Assert.Equal(1, placed.Order);
+        // Canvas scale 1.5: the anchor sits 100 units right of the centre, minus 100: the screen's centre.
+        Assert.True(Vector3.Distance(new Vector3(960, 540, 0), placed.ToScreen.MultiplyPoint3x4(Vector3.Zero)) < 1e-3f);
+        // A quarter turn about y points the model's x towards the viewer; one unit is 40 canvas units, 60 pixels.
+        Assert.True(Vector3.Distance(new Vector3(960, 540, -60), placed.ToScreen.MultiplyPoint3x4(Vector3.Right)) < 1e-3f);
+    }
 }
