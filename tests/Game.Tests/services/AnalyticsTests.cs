@@ -5,7 +5,11 @@ namespace Game.Tests.services;
 
 public sealed class AnalyticsTests : IDisposable
 {
-    public AnalyticsTests() => AnalyticsLog.Clear();
+    public AnalyticsTests()
+    {
+        AnalyticsLog.Clear();
+        Log.Clear();
+    }
 
     public void Dispose() => AnalyticsLog.Clear();
 
@@ -34,6 +38,6 @@ public sealed class AnalyticsTests : IDisposable
         Analytics.LogEventString("Win", null!, null!);
 
         Assert.Equal(AnalyticsLog.MobileClient, Assert.Single(AnalyticsLog.Events).Client);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Empty(Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Text));
     }
 }
