@@ -41,7 +41,8 @@ public static class AdScreen
 
     /// <summary>
     /// Runs the full-screen ad for one frame of real time: its countdown, and the back key, which
-    /// closes it. The host calls this every frame while <see cref="IsCovering"/>.
+    /// closes it. The engine's overlay step calls this every paused frame; code without a host may
+    /// call it itself.
     /// </summary>
     public static void Tick(float unscaledDeltaTime)
     {
@@ -66,8 +67,6 @@ public static class AdScreen
     public static GameObject? BannerStrip => strip is { IsAlive: true } ? strip.Strip : null;
 
     internal static AdOverlayView? Overlay => IsCovering ? overlay : null;
-
-    internal static BannerStripView? Strip => strip;
 
     /// <summary>The host's overlay step: pauses and resumes the app around a full-screen ad and runs it.</summary>
     internal static void FrameStep()
