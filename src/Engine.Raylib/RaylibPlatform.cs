@@ -55,6 +55,12 @@ public sealed class RaylibPlatform : IPlatform
     /// </summary>
     public bool Paced { get; init; } = true;
 
+    /// <summary>Asks for four samples a pixel (smooth model edges where the driver offers it; on by default).</summary>
+    public bool Antialiasing { get; init; } = true;
+
+    /// <summary>The OpenGL renderer's name once the window is open ("" where it cannot be asked).</summary>
+    public string Renderer { get; private set; } = "";
+
     /// <summary>Where to save the last frame drawn before the host stops, as a PNG; null for none.</summary>
     public string? ScreenshotOnExit { get; set; }
 
@@ -80,15 +86,21 @@ public sealed class RaylibPlatform : IPlatform
         if (!DisplayAvailable)
             throw new InvalidOperationException("no display to open a window on (DISPLAY is not set); use --headless");
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.Msaa4xHint;
+        var flags = (ConfigFlags)0;
         if (options.Resizable)
             flags |= ConfigFlags.ResizableWindow;
         if (options.VSync && Paced)
             flags |= ConfigFlags.VSyncHint;
+        if (Antialiasing)
+            flags |= ConfigFlags.Msaa4xHint;
         Rl.SetConfigFlags(flags);
         Rl.InitWindow(Math.Max(64, options.Width), Math.Max(64, options.Height), options.Title);
         if (!Rl.IsWindowReady())
             throw new InvalidOperationException("the window could not be opened (no OpenGL 3.3 display?)");
+        Renderer = GlRenderer.Name();
+        // Raylib keeps the flags of earlier windows of the process, so an unpaced one says so itself.
+        if (!(options.VSync && Paced))
+            Rl.ClearWindowState(ConfigFlags.VSyncHint);
         open = true;
         // Escape is the game's back key, never a way out.
         Rl.SetExitKey(KeyboardKey.Null);
@@ -109,7 +121,7 @@ public sealed class RaylibPlatform : IPlatform
         world = new WorldPainter(textures);
         ui = new UiPainter(textures, text);
         clock.Start();
-        Log.Info($"window {width}x{height}, OpenGL {Rlgl.GetVersion()}, font {text.FontPath ?? "built-in"}");
+        Log.Info($"window {width}x{height}, OpenGL {Rlgl.GetVersion()} on {(Renderer.Length > 0 ? Renderer : "an unnamed renderer")}, font {text.FontPath ?? "built-in"}");
     }
 
     public IReadOnlyList<PlatformEvent> PollEvents(InputState state)
