@@ -21,6 +21,12 @@ public sealed unsafe class FontFace
                 table[value] = (short)i;
         }
         fallback = table['?'] >= 0 ? table['?'] : 0;
+        // Control characters (a tab, a stray carriage return) show as a space, not as a '?'.
+        if (table[' '] >= 0)
+        {
+            for (var c = 0; c < ' '; c++)
+                table[c] = table[' '];
+        }
     }
 
     public Font Font { get; }

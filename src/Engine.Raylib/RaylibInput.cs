@@ -7,6 +7,7 @@ namespace Engine.Raylib;
 public sealed class RaylibInput
 {
     static readonly (KeyboardKey Raylib, KeyCode Engine)[] keys = BuildKeys();
+    static readonly KeyCode[] byRaylibKey = BuildLookup();
     static readonly MouseButton[] buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
     readonly StringBuilder typed = new();
@@ -22,11 +23,15 @@ public sealed class RaylibInput
                 input.Release(i);
         }
 
+        // Presses come from Raylib's queue, which keeps a key tapped and let go within one frame.
+        for (var k = Rl.GetKeyPressed(); k != 0; k = Rl.GetKeyPressed())
+        {
+            if ((uint)k < (uint)byRaylibKey.Length && byRaylibKey[k] != KeyCode.None)
+                input.PressKey(byRaylibKey[k]);
+        }
         foreach (var (raylibKey, key) in keys)
         {
-            if (Rl.IsKeyPressed(raylibKey))
-                input.PressKey(key);
-            if (Rl.IsKeyReleased(raylibKey))
+            if (input.IsKeyHeld(key) && !Rl.IsKeyDown(raylibKey))
                 input.ReleaseKey(key);
         }
 
@@ -44,6 +49,14 @@ public sealed class RaylibInput
                 typed.Append(char.ConvertFromUtf32(c));
         }
         input.TypedText = typed.ToString();
+    }
+
+    static KeyCode[] BuildLookup()
+    {
+        var lookup = new KeyCode[512];
+        foreach (var (raylibKey, key) in keys)
+            lookup[(int)raylibKey] = key;
+        return lookup;
     }
 
     static (KeyboardKey, KeyCode)[] BuildKeys()

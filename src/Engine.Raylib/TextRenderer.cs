@@ -99,7 +99,7 @@ public sealed unsafe class TextRenderer : IDisposable
             for (var i = 0; i < line.Length; i++)
             {
                 var index = face.Index(FontFace.Codepoint(line, ref i));
-                if (line[i] != ' ')
+                if (line[i] > ' ')
                     DrawGlyph(face, index, x, y, scale, scale, 0f, color);
                 x += face.Advance(index) * scale;
             }
@@ -128,7 +128,7 @@ public sealed unsafe class TextRenderer : IDisposable
         for (var i = 0; i < line.Length; i++)
         {
             var index = face.Index(FontFace.Codepoint(line, ref i));
-            if (line[i] != ' ')
+            if (line[i] > ' ')
             {
                 var p = toScreen.Apply(new Vector2(x, emTop));
                 var px = p.x;
