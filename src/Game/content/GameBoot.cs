@@ -8,6 +8,16 @@ public static class GameBoot
 {
     public static void Register()
     {
-        Scenes.Register(PlaceholderHome.SceneName, PlaceholderHome.Build);
+        ArtContent.Register();
+        FrameworkContent.Register();
+        SoundManagerAsset.Register();
+        FrameTemplates.Register();
+
+        HomeSceneBuilder.Register();
+        OnlineSceneBuilder.Register();
+        PlaceholderPlayScenes.Register();
+
+        // The scene manager lives for the whole run, so it is made here, at launch.
+        QOV.Core.SceneManager.Create();
     }
 }

@@ -1,0 +1,176 @@
+using Engine;
+using Engine.UI;
+using QOV.Core;
+
+/// <summary>
+/// The scene "Home": the title over the meadow, the two quick starts with the continue button between
+/// them, the mode chooser with its difficulty buttons, pets and wheel on the left, rate and share on
+/// the right, and the coin balance, the online corner and the settings along the top. The strip along
+/// the bottom stays free for the banner.
+/// </summary>
+public static class HomeSceneBuilder
+{
+    public const string SCENE = "Home";
+    public const string TITLE = "Critter Pairs";
+    public const string SUBTITLE = "Match the critters, clear the board!";
+
+    static readonly Color sky = Color.FromHex("#8FD3F4");
+    static readonly Color titleOutline = Color.FromHex("#6B3F1F");
+
+    static readonly (GameMode Mode, string Name, string About)[] modes =
+    [
+        (GameMode.Leisure, "Leisure", "No clock: take your time, and earn shuffles as you score."),
+        (GameMode.Time, "Time", "Beat the clock on every level. It gets faster!"),
+        (GameMode.Challenge, "Challenge", "Every level has its clock, and from level 10 it shrinks."),
+        (GameMode.Survival, "Survival", "One clock for the whole game. How far can you go?"),
+    ];
+
+    public static void Register() => Scenes.Register(SCENE, Build);
+
+    public static void Build()
+    {
+        SceneManager.Create();
+        var root = new GameObject(SCENE);
+        var home = root.AddComponent<HomeScene>();
+        SceneKit.Camera(sky);
+        SceneKit.Sound();
+        SceneKit.Dialogs();
+
+        var canvas = SceneKit.Canvas("Canvas").Transform;
+        UiKit.Backdrop(canvas, "backdrop_home");
+        TopBar(canvas, home);
+        Title(canvas);
+        QuickStarts(canvas, home);
+        Chooser(canvas, home);
+        Sides(canvas, home);
+        Curtain();
+    }
+
+    static void TopBar(Transform canvas, HomeScene home)
+    {
+        var coins = UiKit.Node("Coins", canvas, UiKit.TopLeft, new Vector2(130f, -50f), new Vector2(210f, 62f));
+        UiKit.Picture(coins, "bar_frame", null, sliced: true);
+        UiKit.Picture("Icon", coins.Transform, "icon_coin", UiKit.Left, new Vector2(8f, 0f), new Vector2(74f, 74f));
+        var balance = UiKit.Text("Balance", coins.Transform, Settings.Coin.ToString(), 32, Color.White, UiKit.Center, new Vector2(22f, 1f), new Vector2(150f, 56f));
+        balance.OutlineColor = UiKit.Ink;
+        balance.OutlineWidth = 3f;
+
+        var settings = UiKit.IconButton("Settings", canvas, "button_round_blue", "icon_settings", UiKit.TopRight, new Vector2(-60f, -52f), 84f);
+        UiKit.OnClick(settings, home.OpenSetting);
+
+        var online = FrameKit.WideButton("Online", canvas, "button_blue", "Online", Vector2.Zero, new Vector2(150f, 62f), fontSize: 28);
+        Anchor(online, UiKit.TopRight, new Vector2(-200f, -52f));
+        UiKit.OnClick(online, home.loadScenesOnline);
+    }
+
+    static void Title(Transform canvas)
+    {
+        var title = UiKit.Text("Title", canvas, TITLE, 100, Color.White, UiKit.Top, new Vector2(0f, -120f), new Vector2(960f, 130f));
+        title.OutlineColor = titleOutline;
+        title.OutlineWidth = 7f;
+        title.ShadowColor = Color.FromHex("#00000040");
+        title.ShadowOffset = new Vector2(0f, -8f);
+        title.GameObject.AddComponent<Bob>();
+        var subtitle = UiKit.Text("Subtitle", canvas, SUBTITLE, 28, Color.White, UiKit.Top, new Vector2(0f, -196f), new Vector2(800f, 40f));
+        subtitle.OutlineColor = titleOutline;
+        subtitle.OutlineWidth = 3f;
+    }
+
+    static void QuickStarts(Transform canvas, HomeScene home)
+    {
+        var quick = QuickButton(canvas, "QuickPlay", "button_green", "Quick Play", "Timed · Normal", -235f);
+        UiKit.OnClick(quick, home.OnDynamic);
+        var classic = QuickButton(canvas, "Classic", "button_orange", "Classic", "Timed · Hard", 235f);
+        UiKit.OnClick(classic, home.OnClassic);
+
+        var resume = UiKit.IconButton("Continue", canvas, "button_round", "icon_play", UiKit.Center, new Vector2(0f, 32f), 112f, "Continue");
+        UiKit.OnClick(resume, home.LoadSavedGame);
+        var look = resume.GameObject.AddComponent<ResumeButton>();
+        look.button = resume;
+        look.group = resume.GameObject.AddComponent<CanvasGroup>();
+    }
+
+    static Button QuickButton(Transform canvas, string name, string face, string caption, string detail, float x)
+    {
+        var size = new Vector2(320f, 124f);
+        var button = UiKit.Button(name, canvas, face, UiKit.Center, new Vector2(x, 24f), size);
+        UiKit.Caption("Label", button.Transform, caption, 46, new Vector2(0f, 16f), new Vector2(size.x, 60f));
+        var small = UiKit.Caption("Detail", button.Transform, detail, 24, new Vector2(0f, -28f), new Vector2(size.x, 32f));
+        small.FontStyle = FontStyle.Normal;
+        return button;
+    }
+
+    static void Chooser(Transform canvas, HomeScene home)
+    {
+        var panel = UiKit.Node("Modes", canvas, UiKit.Center, new Vector2(0f, -182f), new Vector2(780f, 214f));
+        UiKit.Picture(panel, "panel", null, sliced: true);
+        var chooser = panel.AddComponent<ModeChooser>();
+        chooser.home = home;
+
+        var tabWidth = 168f;
+        for (var i = 0; i < modes.Length; i++)
+        {
+            var (mode, name, about) = modes[i];
+            var x = (i - (modes.Length - 1) / 2f) * (tabWidth + 8f);
+            var tab = FrameKit.WideButton(name, panel.Transform, ModeChooser.IDLE_FACE, name, new Vector2(x, 52f), new Vector2(tabWidth, 62f), fontSize: 28);
+            UiKit.OnClick(tab, () => chooser.Choose(mode));
+            chooser.tabs.Add((Image)tab.TargetGraphic!);
+            chooser.modes.Add(mode);
+            chooser.descriptions.Add(about);
+        }
+        chooser.description = UiKit.Text("About", panel.Transform, "", 23, UiKit.InkSoft, UiKit.Center, new Vector2(0f, -4f), new Vector2(720f, 36f), bold: false);
+
+        var normal = FrameKit.WideButton("Normal", panel.Transform, "button_green", "Normal", new Vector2(-125f, -60f), new Vector2(220f, 66f), fontSize: 30);
+        UiKit.OnClick(normal, home.OnClickNormalDifficulLevel);
+        var hard = FrameKit.WideButton("Hard", panel.Transform, "button_red", "Hard", new Vector2(125f, -60f), new Vector2(220f, 66f), fontSize: 30);
+        UiKit.OnClick(hard, home.OnClickHardDifficulLevel);
+    }
+
+    static void Sides(Transform canvas, HomeScene home)
+    {
+        var pets = UiKit.IconButton("Pets", canvas, "button_round_green", "icon_pets", UiKit.Left, new Vector2(92f, 50f), 104f, "Pets");
+        UiKit.OnClick(pets, home.OpenPet);
+        var wheel = UiKit.IconButton("Wheel", canvas, "button_round", "icon_wheel", UiKit.Left, new Vector2(92f, -110f), 104f, "Lucky Wheel");
+        UiKit.OnClick(wheel, home.OpenWheel);
+
+        var rate = UiKit.IconButton("Rate", canvas, "button_round", "icon_rate", UiKit.Right, new Vector2(-92f, 50f), 104f, "Rate us");
+        UiKit.OnClick(rate, home.rate);
+        var share = UiKit.IconButton("Share", canvas, "button_round_blue", "icon_share", UiKit.Right, new Vector2(-92f, -110f), 104f, "Share");
+        UiKit.OnClick(share, home.ShareIntent);
+    }
+
+    /// <summary>The loading screen shown over everything while the next scene loads.</summary>
+    static void Curtain()
+    {
+        var canvas = SceneKit.Canvas("Loading", SceneKit.DialogSortingOrder + 10);
+        var watcher = canvas.GameObject.AddComponent<LoadingCurtain>();
+        var curtain = UiKit.Fill("Curtain", canvas.Transform);
+        curtain.SetActive(false);
+        var shade = curtain.AddComponent<Image>();
+        shade.Sprite = UiKit.Art("white");
+        shade.Color = FrameKit.BackdropColor.WithAlpha(0.7f);
+        shade.RaycastTarget = true;
+        var text = UiKit.Text("Text", curtain.Transform, "Loading…", 44, Color.White, UiKit.Center, new Vector2(0f, 40f), new Vector2(500f, 60f));
+        text.OutlineColor = UiKit.Ink;
+        text.OutlineWidth = 3f;
+
+        var bar = UiKit.Node("Bar", curtain.Transform, UiKit.Center, new Vector2(0f, -30f), new Vector2(460f, 44f));
+        UiKit.Picture(bar, "bar_frame", null, sliced: true);
+        var fill = UiKit.Fill(LoadingBar.PROGRESS_CHILD, bar.Transform);
+        var fillImage = UiKit.Picture(fill, "bar_fill", null, sliced: false);
+        fillImage.PreserveAspect = false;
+        fillImage.Type = ImageType.Filled;
+        fillImage.FillMethod = FillMethod.Horizontal;
+        fillImage.FillAmount = 0f;
+        watcher.curtain = curtain;
+        watcher.bar = bar.AddComponent<LoadingBar>();
+    }
+
+    static void Anchor(Button button, Vector2 anchor, Vector2 position)
+    {
+        var rect = RectTransform.Of(button.GameObject);
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.AnchoredPosition = position;
+    }
+}

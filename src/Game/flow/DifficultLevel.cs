@@ -1,0 +1,5 @@
+public enum DifficultLevel
+{
+    Normal = 0,
+    Hard = 1,
+}

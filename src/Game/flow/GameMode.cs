@@ -1,0 +1,7 @@
+public enum GameMode
+{
+    Leisure = 0,
+    Time = 1,
+    Challenge = 2,
+    Survival = 3,
+}

@@ -1,0 +1,7 @@
+namespace QOV.Core;
+
+public enum SceneManagerState
+{
+    Normal = 0,
+    InTransition = 1,
+}

@@ -1,0 +1,131 @@
+using System.Collections;
+using Engine;
+using QOV.Core;
+
+/// <summary>
+/// The home screen's controller: starts and resumes games, opens the settings, pets and prize wheel,
+/// rates and shares the game, and leaves the app on the back key.
+/// </summary>
+public class HomeScene : BaseScene
+{
+    public const string ONLINE_SCENE = "Online";
+    public const string DIFFICULT_LEVEL = "difficultLevel";
+    public const string GAME_MODE = "gameMode";
+    public const string IS_SAVED_GAME = "isSavedGame";
+
+    public DifficultLevel difficultLevel;
+    public GameMode gameMode = GameMode.Leisure;
+
+    protected override void Start()
+    {
+        Media.HideBanner();
+        SoundManager.Instance.PlayBackground();
+    }
+
+    public override IEnumerator Initialize(GeneralOptions options)
+    {
+        yield return null;
+    }
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(KeyCode.Escape))
+            return;
+        // On a desktop the back key is also how a dialog is left, so an open dialog closes first.
+        var stack = StackUI.Instance;
+        if (stack != null && stack.Current is ModalFrame top)
+        {
+            top.OnCloseButtonClicked();
+            return;
+        }
+        Application.Quit();
+    }
+
+    /// <summary>The play scene of a mode; null for a value outside the four modes.</summary>
+    public static string? SceneOf(GameMode gameMode) => gameMode switch
+    {
+        GameMode.Leisure => "LeisureModeScene",
+        GameMode.Time => "TimeModeScene",
+        GameMode.Challenge => "ChallengeModeScene",
+        GameMode.Survival => "SurvivalModeScene",
+        _ => null,
+    };
+
+    public void LoadGame(GameMode gameMode, DifficultLevel difficultLevel, bool isSavedGame)
+    {
+        var scene = SceneOf(gameMode);
+        if (scene is null)
+            return;
+        var options = GeneralOptions.Create(DIFFICULT_LEVEL, difficultLevel, GAME_MODE, gameMode, IS_SAVED_GAME, isSavedGame);
+        var manager = SceneManager.Instance;
+        if (manager == null)
+        {
+            Log.Error("no scene manager is running, so \"" + scene + "\" cannot be entered");
+            return;
+        }
+        Routines.Start(manager.LoadSceneAsync(scene, options, LoadSceneMode.Single, null));
+    }
+
+    public void OnDynamic() => QuickStart(0, "MiniGame", DifficultLevel.Normal);
+
+    public void OnClassic() => QuickStart(1, "ClassicGame", DifficultLevel.Hard);
+
+    public void OnClickNormalDifficulLevel()
+    {
+        difficultLevel = DifficultLevel.Normal;
+        LoadGame(gameMode, DifficultLevel.Normal, false);
+    }
+
+    public void OnClickHardDifficulLevel()
+    {
+        difficultLevel = DifficultLevel.Hard;
+        LoadGame(gameMode, DifficultLevel.Hard, false);
+    }
+
+    public void LoadSavedGame()
+    {
+        if (Settings.HasSave == 0)
+            return;
+        Settings.HasSave = 0;
+        LoadGame((GameMode)Settings.GameMode, (DifficultLevel)Settings.DifficultLevel, true);
+    }
+
+    public void OpenSetting() => StackUI.Instance?.Show<PauseUI>(null, false, true);
+
+    public void OpenPet()
+    {
+        Analytics.LogEvent("Open_Shop_Pet");
+        StackUI.Instance?.Show<PetUI>(null, false, true);
+    }
+
+    public void OpenWheel() => StackUI.Instance?.Show<WheelUI>(null, false, true);
+
+    public void OnSettingClick(GameObject dialog) => StartCoroutine(ShowDialog(dialog));
+
+    public void OnCloseDialogClick(GameObject dialog) => StartCoroutine(CloseDialog(dialog, null));
+
+    public void OnPlayClick()
+    {
+    }
+
+    public void rate() => Settings.Rate();
+
+    public void ShareIntent() => ShareSheet.ShareStorePage();
+
+    public void loadScenesOnline() => Scenes.LoadScene(ONLINE_SCENE);
+
+    void QuickStart(int slot, string eventName, DifficultLevel difficulty)
+    {
+        Settings.SaveMode = slot;
+        Analytics.LogEvent(eventName);
+        if (Settings.HasSave != 0)
+        {
+            LoadGame(GameMode.Time, difficulty, true);
+            return;
+        }
+        difficultLevel = difficulty;
+        gameMode = GameMode.Time;
+        LoadGame(GameMode.Time, difficulty, false);
+        Settings.HasSave = 1;
+    }
+}

@@ -1,0 +1,4 @@
+/// <summary>The prize wheel's dialog.</summary>
+public class WheelUI : ModalFrame
+{
+}
