@@ -30,7 +30,7 @@ public sealed class RaylibPlatform : IPlatform
     bool polledOnce;
     int width;
     int height;
-    int targetFrameRate;
+    double nextFrameDue;
     int vsync = -1;
     int frame;
 
@@ -108,8 +108,8 @@ public sealed class RaylibPlatform : IPlatform
         if (fullscreen)
             Rl.ToggleBorderlessWindowed();
         vsync = options.VSync && Paced ? 1 : 0;
-        targetFrameRate = options.TargetFrameRate > 0 ? options.TargetFrameRate : 60;
-        Rl.SetTargetFPS(Paced ? targetFrameRate : 0);
+        // Frames are paced in WaitForNextFrame, against a fixed schedule.
+        Rl.SetTargetFPS(0);
         width = Rl.GetScreenWidth();
         height = Rl.GetScreenHeight();
 
@@ -198,14 +198,30 @@ public sealed class RaylibPlatform : IPlatform
         Rl.EndDrawing();
     }
 
+    /// <summary>
+    /// Waits until the next frame is due on a fixed schedule of <paramref name="targetFrameRate"/> frames
+    /// a second, so short oversleeps are made up by the next frame and the rate holds on average. A
+    /// frame more than one period late starts the schedule afresh rather than rushing to catch up.
+    /// </summary>
     public void WaitForNextFrame(int targetFrameRate)
     {
-        // Raylib paces inside EndDrawing; only a changed rate needs passing on.
-        var rate = targetFrameRate > 0 ? targetFrameRate : 60;
-        if (!Paced || rate == this.targetFrameRate)
+        if (!Paced || !open)
             return;
-        this.targetFrameRate = rate;
-        Rl.SetTargetFPS(rate);
+        var period = 1.0 / (targetFrameRate > 0 ? targetFrameRate : 60);
+        var now = Now;
+        var due = nextFrameDue > 0 ? nextFrameDue + period : now + period;
+        if (now >= due)
+        {
+            // Late: no wait; a little late is made up by the next frame, more starts afresh from now.
+            nextFrameDue = now - due > period ? now : due;
+            return;
+        }
+        nextFrameDue = due;
+        // Sleep in short steps while far from the due time, then spin the last stretch for precision.
+        while (nextFrameDue - Now > 0.002)
+            Thread.Sleep(1);
+        while (Now < nextFrameDue)
+            Thread.SpinWait(64);
     }
 
     public void Close()

@@ -52,7 +52,10 @@ public static class WindowFrameRun
         Scenes.LoadScene("Home");
         // Warm up: the scene loads, textures and fonts reach the GPU, the JIT settles.
         for (var f = 0; f < 30; f++)
+        {
             host.RunFrame();
+            platform.WaitForNextFrame(60);
+        }
 
         var times = new FrameTimes(frames);
         times.Tick();
@@ -60,6 +63,7 @@ public static class WindowFrameRun
         for (var f = 0; f < frames; f++)
         {
             host.RunFrame();
+            platform.WaitForNextFrame(60);
             times.Tick();
         }
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
