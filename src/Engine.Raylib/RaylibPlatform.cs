@@ -97,7 +97,7 @@ public sealed class RaylibPlatform : IPlatform
         Rl.InitWindow(Math.Max(64, options.Width), Math.Max(64, options.Height), options.Title);
         if (!Rl.IsWindowReady())
             throw new InvalidOperationException("the window could not be opened (no OpenGL 3.3 display?)");
-        Renderer = GlRenderer.Name();
+        Renderer = Gl.RendererName();
         // Raylib keeps the flags of earlier windows of the process, so an unpaced one says so itself.
         if (!(options.VSync && Paced))
             Rl.ClearWindowState(ConfigFlags.VSyncHint);

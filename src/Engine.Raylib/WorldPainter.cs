@@ -6,7 +6,7 @@ namespace Engine.Raylib;
 /// Draws the world as each camera sees it, walking <see cref="Renderer.Active"/> in its drawing order.
 /// Opaque models go first with depth writes; then sprites, transparent models, particles and lines in
 /// order, depth-tested but not writing depth, so order decides among them and opaque models still
-/// hide what is behind them. Layers above "Default" (such as "Foreground") ignore depth and lie on top.
+/// hide what is behind them. Layers above "Default" (such as "Foreground") lie over the whole world.
 /// Nothing here allocates per frame.
 /// </summary>
 public sealed unsafe class WorldPainter : IDisposable
@@ -78,21 +78,31 @@ public sealed unsafe class WorldPainter : IDisposable
         var viewForward = NVector3.Normalize(view.Target - view.Position);
         var right = RaylibSpace.ToRaylib(camera.Transform.Right);
         var up = RaylibSpace.ToRaylib(camera.Transform.Up);
+        var overWorld = false;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (!camera.Draws(r.GameObject.Layer))
                 continue;
-            var onTop = r.SortingLayerRank > 0;
+            if (r.SortingLayerRank > 0 && !overWorld)
+            {
+                // Layers above "Default" lie over the whole world but still hide their own far parts.
+                // Depth writes must be on, or the clear leaves the depth as it is.
+                overWorld = true;
+                SetDepth(true, true);
+                Rlgl.DrawRenderBatchActive();
+                Gl.ClearDepth();
+            }
             if (r is MeshRenderer model)
             {
-                if (!onTop && IsOpaque(model))
+                var opaque = IsOpaque(model);
+                if (opaque && !overWorld)
                     continue;
-                SetDepth(!onTop, onTop && IsOpaque(model));
+                SetDepth(true, opaque);
                 DrawModel(model);
                 continue;
             }
-            SetDepth(!onTop, false);
+            SetDepth(true, false);
             switch (r)
             {
                 case SpriteRenderer s:
@@ -155,7 +165,7 @@ public sealed unsafe class WorldPainter : IDisposable
             return;
         // Models draw straight to the GPU, outside the batch, so what is batched must go first.
         Rlgl.DrawRenderBatchActive();
-        shader.SetLit(mat is null || mat.Shader != "Unlit");
+        shader.SetLit(mat is null || mat.Shader is not ("Unlit" or "Sprite"));
         material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.ToRaylib(color);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = mat?.MainTexture is { } texture
             ? textures.Get(texture, frame)

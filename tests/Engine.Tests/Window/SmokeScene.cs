@@ -5,7 +5,7 @@ namespace Engine.Tests.Window;
 /// <summary>
 /// A small scene with one of each thing the window draws, in colours far enough apart to tell which
 /// object a pixel belongs to: an unlit red cube (a mesh), a blue sprite, a green sprite partly behind
-/// a yellow one nearer the camera (their overlap holds (0.7, -2.2)), a line on top of everything, a particle burst and a UI label and bar.
+/// a yellow one nearer the camera (their overlap holds (0.7, -2.2)), a line in "Foreground" that crosses the cube, a particle burst and a UI label and bar.
 /// Each of the four solid objects has a box collider the size of what is drawn.
 /// </summary>
 public static class SmokeScene
@@ -19,7 +19,11 @@ public static class SmokeScene
         ["blue"] = new(0.1f, 0.2f, 0.95f),
         ["green"] = new(0.1f, 0.85f, 0.2f),
         ["yellow"] = new(0.95f, 0.9f, 0.1f),
+        ["line"] = Color.White,
     };
+
+    /// <summary>A point of the line where it crosses the cube, which is nearer the camera than the line.</summary>
+    public static readonly Vector3 LineOverCube = new(-3.44f, 2.11f, 0f);
 
     public static void Build()
     {
@@ -43,7 +47,7 @@ public static class SmokeScene
 
         var line = new GameObject("line").AddComponent<LineRenderer>();
         line.SortingLayerName = "Foreground";
-        line.SetPositions([new Vector3(-6f, -4f, 0f), new Vector3(-6f, 4f, 0f), new Vector3(-2f, 4f, 0f)]);
+        line.SetPositions([new Vector3(-6f, -4f, 0f), new Vector3(-6f, 4f, 0f), new Vector3(-2f, 4f, 0f), new Vector3(-3.6f, 1.9f, 0f)]);
         line.StartWidth = line.EndWidth = 0.2f;
         line.StartColor = line.EndColor = Color.White;
 

@@ -43,6 +43,16 @@ public class WindowSmokeTest(ITestOutputHelper output)
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(image.DistinctColors() >= 8, $"the screenshot looks blank: {image.DistinctColors()} colours");
         Assert.Equal("background", image.Nearest(new Vector2(5f, 5f), SmokeScene.Palette));
+        Assert.Equal("line", image.Nearest(LineOverCubeOnScreen(), SmokeScene.Palette));
+    }
+
+    /// <summary>Where the line crosses the cube, on a 1280×720 screen, as the engine's camera puts it.</summary>
+    static Vector2 LineOverCubeOnScreen()
+    {
+        using var host = new HeadlessHost(1280, 720);
+        SmokeScene.Build();
+        var p = Camera.Main!.WorldToScreenPoint(SmokeScene.LineOverCube);
+        return new Vector2(p.x, p.y);
     }
 
     /// <summary>For each target (and the overlap of green and yellow): the screen point to press and the object a ray there hits.</summary>
