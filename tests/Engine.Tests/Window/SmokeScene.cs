@@ -5,8 +5,9 @@ namespace Engine.Tests.Window;
 /// <summary>
 /// A small scene with one of each thing the window draws, in colours far enough apart to tell which
 /// object a pixel belongs to: an unlit red cube (a mesh), a blue sprite, a green sprite partly behind
-/// a yellow one nearer the camera (their overlap holds (0.7, -2.2)), a line in "Foreground" that crosses the cube, a particle burst and a UI label and bar.
-/// Each of the four solid objects has a box collider the size of what is drawn.
+/// a yellow one nearer the camera (their overlap holds (0.7, -2.2)), a line in "Foreground" that
+/// crosses the cube, a particle burst, and a UI label, a bar and a panel clipped by a mask. Each of
+/// the four solid objects has a box collider the size of what is drawn.
 /// </summary>
 public static class SmokeScene
 {
@@ -20,7 +21,12 @@ public static class SmokeScene
         ["green"] = new(0.1f, 0.85f, 0.2f),
         ["yellow"] = new(0.95f, 0.9f, 0.1f),
         ["line"] = Color.White,
+        ["panel"] = new(0.2f, 0.9f, 0.9f),
     };
+
+    /// <summary>On a 1280×720 screen: a point of the panel inside its mask, and two outside it.</summary>
+    public static readonly Vector2 PanelShown = new(1090f, 210f);
+    public static readonly Vector2[] PanelClipped = [new(1000f, 300f), new(1180f, 120f)];
 
     /// <summary>A point of the line where it crosses the cube, which is nearer the camera than the line.</summary>
     public static readonly Vector3 LineOverCube = new(-3.44f, 2.11f, 0f);
@@ -79,6 +85,18 @@ public static class SmokeScene
         image.Type = ImageType.Filled;
         image.FillMethod = FillMethod.Horizontal;
         image.FillAmount = 0.6f;
+
+        // A panel larger than the masked area it sits in, as a scroll view's content is.
+        var viewport = new GameObject("viewport");
+        viewport.Transform.SetParent(canvas.Transform, false);
+        var viewportRect = RectTransform.Of(viewport);
+        viewportRect.AnchoredPosition = new Vector2(450f, -150f);
+        viewportRect.SizeDelta = new Vector2(200f, 100f);
+        viewport.AddComponent<RectMask>();
+        var panel = new GameObject("panel");
+        panel.Transform.SetParent(viewport.Transform, false);
+        RectTransform.Of(panel).SizeDelta = new Vector2(400f, 300f);
+        panel.AddComponent<Image>().Color = Palette["panel"];
     }
 
     static void Square(string name, Vector3 position, float size)

@@ -44,6 +44,8 @@ public class WindowSmokeTest(ITestOutputHelper output)
         Assert.True(image.DistinctColors() >= 8, $"the screenshot looks blank: {image.DistinctColors()} colours");
         Assert.Equal("background", image.Nearest(new Vector2(5f, 5f), SmokeScene.Palette));
         Assert.Equal("line", image.Nearest(LineOverCubeOnScreen(), SmokeScene.Palette));
+        Assert.Equal("panel", image.Nearest(SmokeScene.PanelShown, SmokeScene.Palette));
+        Assert.All(SmokeScene.PanelClipped, p => Assert.Equal("background", image.Nearest(p, SmokeScene.Palette)));
     }
 
     /// <summary>Where the line crosses the cube, on a 1280×720 screen, as the engine's camera puts it.</summary>
