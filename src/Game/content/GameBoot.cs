@@ -16,6 +16,8 @@ public static class GameBoot
         HomeSceneBuilder.Register();
         OnlineSceneBuilder.Register();
         PlaceholderPlayScenes.Register();
+        PlaySceneBuilder.Register();
+        BoardPreview.Register();
 
         // The scene manager lives for the whole run, so it is made here, at launch.
         QOV.Core.SceneManager.Create();

@@ -29,15 +29,6 @@ public static class Paints
     public static Paint Where(this Paint paint, Func<FacePoint, bool> test, Paint other) =>
         (in FacePoint f) => test(f) ? other(f) : paint(f);
 
-    /// <summary>Shades the lower faces a little darker, a cheap stand-in for the light that the ground would block.</summary>
-    public static Paint Shaded(this Paint paint, float amount = 0.18f) =>
-        (in FacePoint f) =>
-        {
-            var c = paint(f);
-            var k = 1f - amount * Math.Clamp(-f.Normal.Y, 0f, 1f);
-            return new Vector4(c.X * k, c.Y * k, c.Z * k, c.W);
-        };
-
     static bool NearSpot(Vector3 p, float cell, float radius, int seed)
     {
         var gx = (int)MathF.Floor(p.X / cell);

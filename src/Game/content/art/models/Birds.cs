@@ -25,7 +25,7 @@ public static class Birds
             .Body(White, new Vector3(0, 0.3f, 0.04f), new Vector3(0.25f, 0.22f, 0.24f))
             .Head(White, new Vector3(0, 0.62f, -0.02f), new Vector3(0.22f, 0.22f, 0.21f));
         for (var i = 0; i < 3; i++)
-            c.Model.Ellipsoid(RigPart.Head, c.OnHead(0, 1f, -0.4f + i * 0.4f, 0.02f), new Vector3(0.04f, 0.07f - i * 0.005f, 0.05f), Paints.Solid(Red).Shaded(), segments: 8, rings: 5);
+            c.Model.Ellipsoid(RigPart.Head, c.OnHead(0, 1f, -0.4f + i * 0.4f, 0.02f), new Vector3(0.04f, 0.07f - i * 0.005f, 0.05f), Paints.Solid(Red), segments: 8, rings: 5);
         c.Beak(Beak, -0.1f, 0.05f, 0.11f, 0.15f);
         c.Model.Ellipsoid(RigPart.Head, c.OnHead(0, -0.4f, -1f, 0.01f), new Vector3(0.03f, 0.05f, 0.025f), Red);
         c.Eyes(0.42f, 0.12f, 0.04f).Blush(0.6f, -0.15f, 0.04f);
@@ -42,7 +42,7 @@ public static class Birds
             .Body(feathers, new Vector3(0, 0.26f, 0.06f), new Vector3(0.26f, 0.2f, 0.26f))
             .Head(feathers, new Vector3(0, 0.62f, -0.02f), new Vector3(0.21f, 0.2f, 0.2f));
         var bill = c.OnHead(0, -0.25f, -1f, -0.03f);
-        c.Model.Add(RigPart.Head, Shapes.SuperEllipsoid(12, 6, 0.8f, 0.9f), ModelBuilder.Place(bill + new Vector3(0, 0, -0.06f), new Vector3(0.13f, 0.04f, 0.1f)), Paints.Solid(Orange).Shaded());
+        c.Model.Add(RigPart.Head, Shapes.SuperEllipsoid(12, 6, 0.8f, 0.9f), ModelBuilder.Place(bill + new Vector3(0, 0, -0.06f), new Vector3(0.13f, 0.04f, 0.1f)), Paints.Solid(Orange));
         c.Eyes(0.4f, 0.12f, 0.042f).Blush(0.62f, -0.12f, 0.04f);
         c.Wings(folded, Paints.Solid(Rgb.Darker(feathers, 0.06f)), new Vector3(0.24f, 0.34f, 0.04f), 0.22f);
         c.Tail([new(0, 0.28f, 0.28f), new(0, 0.36f, 0.36f), new(0, 0.44f, 0.36f)], [0.06f, 0.04f, 0f], Paints.Solid(feathers), 6);
@@ -86,7 +86,7 @@ public static class Birds
             .Body(Paints.Solid(red), new Vector3(0, 0.3f, 0.04f), new Vector3(0.21f, 0.24f, 0.2f))
             .Head(Paints.Solid(red).Where(f => f.Local.Z < -0.4f && MathF.Abs(f.Local.X) > 0.25f && f.Local.Y > -0.3f, White), new Vector3(0, 0.64f, 0), new Vector3(0.21f, 0.21f, 0.21f));
         var root = c.OnHead(0, -0.05f, -1f, -0.03f);
-        c.Model.Tube(RigPart.Head, [root, root + new Vector3(0, 0.02f, -0.07f), root + new Vector3(0, -0.06f, -0.1f), root + new Vector3(0, -0.13f, -0.06f)], [0.055f, 0.045f, 0.03f, 0f], Paints.Solid(Rgb.Hex("#F2E3C6")).Shaded(), 7);
+        c.Model.Tube(RigPart.Head, [root, root + new Vector3(0, 0.02f, -0.07f), root + new Vector3(0, -0.06f, -0.1f), root + new Vector3(0, -0.13f, -0.06f)], [0.055f, 0.045f, 0.03f, 0f], Paints.Solid(Rgb.Hex("#F2E3C6")), 7);
         c.Eyes(0.5f, 0.2f, 0.038f);
         for (var i = 0; i < 3; i++)
             c.Model.Cone(RigPart.Head, c.OnHead(0, 0.9f, 0.1f + i * 0.35f, -0.03f), c.OnHead(0, 0.9f, 0.1f + i * 0.35f, -0.03f) + new Vector3(0, 0.12f - i * 0.02f, 0.06f + i * 0.03f), 0.03f, Yellow, 5);
@@ -102,7 +102,7 @@ public static class Birds
         var pink = Rgb.Hex("#FF8FB1");
         var c = new Critter("Flamingo")
             .Body(pink, new Vector3(0.02f, 0.42f, 0.08f), new Vector3(0.22f, 0.14f, 0.2f));
-        c.Model.Tube(RigPart.Body, [new(-0.08f, 0.48f, 0.02f), new(-0.16f, 0.58f, -0.02f), new(-0.12f, 0.72f, -0.02f), new(0.0f, 0.8f, -0.02f), new(0.04f, 0.88f, -0.02f)], [0.045f, 0.04f, 0.04f, 0.04f, 0.04f], Paints.Solid(pink).Shaded(), 7);
+        c.Model.Tube(RigPart.Body, [new(-0.08f, 0.48f, 0.02f), new(-0.16f, 0.58f, -0.02f), new(-0.12f, 0.72f, -0.02f), new(0.0f, 0.8f, -0.02f), new(0.04f, 0.88f, -0.02f)], [0.045f, 0.04f, 0.04f, 0.04f, 0.04f], Paints.Solid(pink), 7);
         c.Head(pink, new Vector3(0.04f, 0.95f, -0.04f), new Vector3(0.11f, 0.1f, 0.1f));
         c.Model.Pivot(RigPart.Head, new Vector3(0.02f, 0.86f, -0.02f));
         var beakRoot = c.OnHead(0.2f, -0.3f, -1f, -0.02f);

@@ -26,8 +26,8 @@ public static class Bugs
         var c = new Critter("Snail")
             .Head(skin, new Vector3(-0.18f, 0.42f, -0.1f), new Vector3(0.17f, 0.17f, 0.16f));
         c.Model.Pivot(RigPart.Head, new Vector3(-0.16f, 0.2f, -0.06f));
-        c.Model.Tube(RigPart.Body, [new(-0.3f, 0.06f, -0.1f), new(-0.1f, 0.05f, -0.02f), new(0.15f, 0.05f, 0.04f), new(0.36f, 0.05f, 0.06f)], [0.1f, 0.11f, 0.09f, 0f], Paints.Solid(skin).Shaded(), 8);
-        c.Model.Tube(RigPart.Body, [new(-0.2f, 0.12f, -0.1f), new(-0.18f, 0.3f, -0.1f)], [0.1f, 0.11f], Paints.Solid(skin).Shaded(), 8);
+        c.Model.Tube(RigPart.Body, [new(-0.3f, 0.06f, -0.1f), new(-0.1f, 0.05f, -0.02f), new(0.15f, 0.05f, 0.04f), new(0.36f, 0.05f, 0.06f)], [0.1f, 0.11f, 0.09f, 0f], Paints.Solid(skin), 8);
+        c.Model.Tube(RigPart.Body, [new(-0.2f, 0.12f, -0.1f), new(-0.18f, 0.3f, -0.1f)], [0.1f, 0.11f], Paints.Solid(skin), 8);
         var path = new List<Vector3>();
         var radii = new List<float>();
         for (var i = 0; i <= 22; i++)
@@ -39,7 +39,7 @@ public static class Bugs
             radii.Add(0.15f * (1 - t * 0.85f));
         }
         c.Model.Tube(RigPart.Body, path, radii, (in FacePoint f) => (int)(f.Local.X * 0 + f.Model.X * 0 + MathF.Floor(Vector3.Distance(f.Model, new Vector3(0.12f, 0.36f, 0.08f)) * 18f)) % 2 == 0 ? shell : Rgb.Hex("#F6B26B"), 8);
-        c.Model.Ellipsoid(RigPart.Body, new Vector3(0.12f, 0.36f, 0.06f), new Vector3(0.2f, 0.2f, 0.12f), Paints.Solid(shell).Shaded());
+        c.Model.Ellipsoid(RigPart.Body, new Vector3(0.12f, 0.36f, 0.06f), new Vector3(0.2f, 0.2f, 0.12f), Paints.Solid(shell));
         c.Both(side =>
         {
             var part = side < 0 ? RigPart.EarLeft : RigPart.EarRight;

@@ -27,8 +27,8 @@ public sealed class Critter
         HeadCentre = centre ?? HeadCentre;
         HeadRadii = radii ?? HeadRadii;
         Model.Pivot(RigPart.Head, new Vector3(HeadCentre.X, HeadCentre.Y - HeadRadii.Y * 0.75f, HeadCentre.Z + 0.02f));
-        if (squareness < 1f) Model.Add(RigPart.Head, Shapes.SuperEllipsoid(14, 10, squareness, squareness), ModelBuilder.Place(HeadCentre, HeadRadii, euler), paint.Shaded());
-        else Model.Add(RigPart.Head, Shapes.Sphere(14, 10), ModelBuilder.Place(HeadCentre, HeadRadii, euler), paint.Shaded());
+        if (squareness < 1f) Model.Add(RigPart.Head, Shapes.SuperEllipsoid(12, 8, squareness, squareness), ModelBuilder.Place(HeadCentre, HeadRadii, euler), paint);
+        else Model.Add(RigPart.Head, Shapes.Sphere(12, 9), ModelBuilder.Place(HeadCentre, HeadRadii, euler), paint);
         return this;
     }
 
@@ -40,8 +40,8 @@ public sealed class Critter
         BodyCentre = centre ?? BodyCentre;
         BodyRadii = radii ?? BodyRadii;
         Model.Pivot(RigPart.Body, new Vector3(BodyCentre.X, BodyCentre.Y - BodyRadii.Y, BodyCentre.Z));
-        var shape = squareness < 1f ? Shapes.SuperEllipsoid(12, 8, squareness, squareness) : Shapes.Sphere(12, 8);
-        Model.Add(RigPart.Body, shape, ModelBuilder.Place(BodyCentre, BodyRadii, euler), paint.Shaded(0.3f));
+        var shape = squareness < 1f ? Shapes.SuperEllipsoid(10, 7, squareness, squareness) : Shapes.Sphere(10, 7);
+        Model.Add(RigPart.Body, shape, ModelBuilder.Place(BodyCentre, BodyRadii, euler), paint);
         return this;
     }
 
@@ -80,7 +80,7 @@ public sealed class Critter
         return Both(side =>
         {
             var p = new Vector3(left.X * -side, left.Y, left.Z);
-            Model.Ellipsoid(part, p, new Vector3(size, size, size * 0.7f), Paints.Solid(socket).Shaded(), segments: 10, rings: 7);
+            Model.Ellipsoid(part, p, new Vector3(size, size, size * 0.7f), Paints.Solid(socket), segments: 10, rings: 7);
             var ball = size * 0.78f;
             var q = p + new Vector3(0, 0, -size * 0.3f);
             if (white is { } w) Model.Ellipsoid(part, q, new Vector3(ball, ball, ball * 0.6f), w, segments: 10, rings: 7);
@@ -104,7 +104,7 @@ public sealed class Critter
     public Critter Muzzle(Vector4 color, Vector3 size, float height = -0.3f, Vector4? nose = null, float noseSize = 0.045f)
     {
         var p = OnHead(0, height, -1f, -size.Z * 0.45f);
-        Model.Ellipsoid(RigPart.Head, p, size, Paints.Solid(color).Shaded(), segments: 10, rings: 7);
+        Model.Ellipsoid(RigPart.Head, p, size, Paints.Solid(color), segments: 10, rings: 7);
         if (nose is { } n)
         {
             var tip = OnEllipsoid(p, size, new Vector3(0, 0.55f, -1f), -noseSize * 0.35f);
@@ -129,7 +129,7 @@ public sealed class Critter
             var basePoint = OnHead(side * x, y, z, -0.03f);
             Model.Pivot(part, basePoint);
             var place = ModelBuilder.Place(basePoint, new Vector3(scale), new Vector3(0, side * turn, -side * tilt));
-            Model.Flat(part, outline, depth, depth * 0.4f, place, Paints.Solid(color).Shaded());
+            Model.Flat(part, outline, depth, depth * 0.4f, place, Paints.Solid(color));
             if (inner is { } c)
             {
                 var smaller = outline.Select(p => new Vector2(p.X * 0.6f, p.Y * 0.72f + 0.04f)).ToArray();
@@ -147,7 +147,7 @@ public sealed class Critter
             var part = side < 0 ? RigPart.EarLeft : RigPart.EarRight;
             var p = OnHead(side * x, y, z, -size * 0.15f);
             Model.Pivot(part, Vector3.Lerp(p, HeadCentre, 0.3f));
-            Model.Ellipsoid(part, p, new Vector3(size, size, size * 0.45f), Paints.Solid(color).Shaded(), new Vector3(0, 0, side * -20f), 10, 6);
+            Model.Ellipsoid(part, p, new Vector3(size, size, size * 0.45f), Paints.Solid(color), new Vector3(0, 0, side * -20f), 10, 6);
             if (inner is { } c)
                 Model.Ellipsoid(part, p + new Vector3(0, -size * 0.05f, -size * 0.3f), new Vector3(size * 0.62f, size * 0.62f, size * 0.2f), c, new Vector3(0, 0, side * -20f), 8, 5);
         });
@@ -162,7 +162,7 @@ public sealed class Critter
             var top = OnHead(side * x, y, -0.1f, -0.02f);
             Model.Pivot(part, top);
             var centre = top + new Vector3(side * size.X * 0.4f, -size.Y * 0.85f, 0);
-            Model.Ellipsoid(part, centre, size, Paints.Solid(color).Shaded(), new Vector3(0, 0, side * tilt), 10, 7);
+            Model.Ellipsoid(part, centre, size, Paints.Solid(color), new Vector3(0, 0, side * tilt), 10, 7);
         });
     }
 
@@ -170,7 +170,7 @@ public sealed class Critter
     public Critter Feet(Vector4 color, float spread = 0.12f, float size = 0.075f)
     {
         return Both(side =>
-            Model.Ellipsoid(RigPart.Body, new Vector3(BodyCentre.X + side * spread, size * 0.65f, BodyCentre.Z - BodyRadii.Z * 0.72f), new Vector3(size, size * 0.7f, size * 1.15f), Paints.Solid(color).Shaded(), segments: 8, rings: 6));
+            Model.Ellipsoid(RigPart.Body, new Vector3(BodyCentre.X + side * spread, size * 0.65f, BodyCentre.Z - BodyRadii.Z * 0.72f), new Vector3(size, size * 0.7f, size * 1.15f), Paints.Solid(color), segments: 8, rings: 6));
     }
 
     /// <summary>Small arms (paws) at the sides of the body, hanging a little forward.</summary>
@@ -179,7 +179,7 @@ public sealed class Critter
         return Both(side =>
         {
             var p = OnBody(side * 0.9f, height - 0.5f, -0.55f, -size * 0.4f);
-            Model.Ellipsoid(RigPart.Body, p, new Vector3(size, size * 1.3f, size), Paints.Solid(color).Shaded(), new Vector3(0, 0, side * 15f), 8, 6);
+            Model.Ellipsoid(RigPart.Body, p, new Vector3(size, size * 1.3f, size), Paints.Solid(color), new Vector3(0, 0, side * 15f), 8, 6);
         });
     }
 
@@ -187,7 +187,7 @@ public sealed class Critter
     public Critter Tail(IReadOnlyList<Vector3> path, IReadOnlyList<float> radii, Paint paint, int sides = 7)
     {
         Model.Pivot(RigPart.Tail, path[0]);
-        Model.Tube(RigPart.Tail, path, radii, paint.Shaded(), sides);
+        Model.Tube(RigPart.Tail, path, radii, paint, sides);
         return this;
     }
 
@@ -204,7 +204,7 @@ public sealed class Critter
                 path.Add(root + new Vector3(side * bend[i].X, bend[i].Y, bend[i].Z));
                 radii.Add(i == bend.Count - 1 ? 0f : radius * (1f - 0.8f * (i + 1f) / bend.Count));
             }
-            Model.Tube(part, path, radii, Paints.Solid(color).Shaded(), 6);
+            Model.Tube(part, path, radii, Paints.Solid(color), 6);
         });
     }
 
@@ -213,7 +213,7 @@ public sealed class Critter
     {
         var root = OnHead(0, height, -1f, -radius * 0.4f);
         var shape = Shapes.Tube([Vector3.Zero, new Vector3(0, -droop * 0.4f, -0.5f), new Vector3(0, -droop, -1f)], [1f, 0.6f, 0f], 8);
-        Model.Add(RigPart.Head, shape, Matrix4x4.CreateScale(radius * width, radius, length) * Matrix4x4.CreateTranslation(root), Paints.Solid(color).Shaded());
+        Model.Add(RigPart.Head, shape, Matrix4x4.CreateScale(radius * width, radius, length) * Matrix4x4.CreateTranslation(root), Paints.Solid(color));
         return this;
     }
 
@@ -226,7 +226,7 @@ public sealed class Critter
             var at = new Vector3(side * shoulder.X, shoulder.Y, shoulder.Z);
             Model.Pivot(part, at);
             var mirrored = side > 0 ? outline : outline.Reverse().Select(p => new Vector2(-p.X, p.Y)).ToArray();
-            Model.Flat(part, mirrored, depth / scale, depth * 0.3f / scale, ModelBuilder.Place(at, new Vector3(scale), new Vector3(lean, side * spread, 0)), paint.Shaded());
+            Model.Flat(part, mirrored, depth / scale, depth * 0.3f / scale, ModelBuilder.Place(at, new Vector3(scale), new Vector3(lean, side * spread, 0)), paint);
         });
     }
 
@@ -237,7 +237,7 @@ public sealed class Critter
         {
             var a = (from + (to - from) * i / (to - from >= 359f ? count : count - 1)) * MathF.PI / 180f;
             var p = HeadCentre + new Vector3(MathF.Sin(a) * HeadRadii.X * radius, MathF.Cos(a) * HeadRadii.Y * radius, z);
-            Model.Ellipsoid(part, p, new Vector3(ball, ball, ball * 0.8f), Paints.Solid(i % 2 == 0 ? color : Rgb.Darker(color, 0.1f)).Shaded(), segments: 8, rings: 6);
+            Model.Ellipsoid(part, p, new Vector3(ball, ball, ball * 0.8f), Paints.Solid(i % 2 == 0 ? color : Rgb.Darker(color, 0.1f)), segments: 8, rings: 6);
         }
         return this;
     }

@@ -16,7 +16,7 @@ public static class Hoofed
         c.Ears(EarShapes.Leaf, White, Pink, 0.9f, 0.35f, 75f, 0.16f, turn: 10f);
         c.Eyes(0.36f, 0.12f, 0.045f);
         var snout = c.OnHead(0, -0.35f, -1f, -0.06f);
-        c.Model.Ellipsoid(RigPart.Head, snout, new Vector3(0.2f, 0.11f, 0.1f), Paints.Solid(Pink).Shaded());
+        c.Model.Ellipsoid(RigPart.Head, snout, new Vector3(0.2f, 0.11f, 0.1f), Paints.Solid(Pink));
         c.Both(side => c.Model.Ellipsoid(RigPart.Head, snout + new Vector3(side * 0.07f, 0.01f, -0.09f), new Vector3(0.022f, 0.03f, 0.015f), Rgb.Hex("#B05A6E")));
         c.Feet(Charcoal);
         c.Tail([new(0.1f, 0.2f, 0.22f), new(0.2f, 0.14f, 0.28f), new(0.26f, 0.02f, 0.3f)], [0.018f, 0.016f, 0.014f], Paints.Solid(White), 5);
@@ -37,7 +37,7 @@ public static class Hoofed
             var a = i * 2.4f;
             var r = 0.18f + 0.05f * (i % 3);
             var p = new Vector3(MathF.Cos(a) * r, 0.26f + MathF.Sin(a) * r * 0.8f, -0.02f + 0.1f * (i % 2));
-            c.Model.Ellipsoid(RigPart.Body, p, new Vector3(0.11f), Paints.Solid(i % 2 == 0 ? wool : Rgb.Darker(wool, 0.06f)).Shaded(), segments: puff, rings: 5);
+            c.Model.Ellipsoid(RigPart.Body, p, new Vector3(0.11f), Paints.Solid(i % 2 == 0 ? wool : Rgb.Darker(wool, 0.06f)), segments: puff, rings: 5);
         }
         c.Mane(wool, 7, 0.85f, 0.11f, 0.02f, -70f, 70f);
         c.Ears(EarShapes.Leaf, face, Pink, 0.95f, 0.15f, 95f, 0.14f);
@@ -62,12 +62,12 @@ public static class Hoofed
         var mane = Rgb.Hex("#4A2C1E");
         var c = LongFace("Horse", Paints.Solid(coat), Paints.Solid(coat));
         var snout = c.OnHead(0, -0.45f, -1f, -0.08f);
-        c.Model.Ellipsoid(RigPart.Head, snout, new Vector3(0.15f, 0.13f, 0.12f), Paints.Solid(Rgb.Hex("#D9A57A")).Shaded());
+        c.Model.Ellipsoid(RigPart.Head, snout, new Vector3(0.15f, 0.13f, 0.12f), Paints.Solid(Rgb.Hex("#D9A57A")));
         c.Both(side => c.Model.Ellipsoid(RigPart.Head, snout + new Vector3(side * 0.06f, -0.02f, -0.11f), new Vector3(0.018f, 0.025f, 0.012f), DarkBrown));
         c.Ears(EarShapes.Leaf, coat, Rgb.Darker(coat, 0.3f), 0.45f, 0.85f, 12f, 0.17f);
         for (var i = 0; i < 6; i++)
-            c.Model.Ellipsoid(RigPart.Head, c.OnHead(0, 1f - i * 0.16f, 0.25f + i * 0.2f, 0.02f) + new Vector3(0, 0, -0.02f), new Vector3(0.06f, 0.09f, 0.07f), Paints.Solid(mane).Shaded(), segments: 7, rings: 5);
-        c.Model.Ellipsoid(RigPart.Head, c.OnHead(0, 0.92f, -0.45f, 0.01f), new Vector3(0.09f, 0.06f, 0.05f), Paints.Solid(mane).Shaded(), new Vector3(0, 0, 20f));
+            c.Model.Ellipsoid(RigPart.Head, c.OnHead(0, 1f - i * 0.16f, 0.25f + i * 0.2f, 0.02f) + new Vector3(0, 0, -0.02f), new Vector3(0.06f, 0.09f, 0.07f), Paints.Solid(mane), segments: 7, rings: 5);
+        c.Model.Ellipsoid(RigPart.Head, c.OnHead(0, 0.92f, -0.45f, 0.01f), new Vector3(0.09f, 0.06f, 0.05f), Paints.Solid(mane), new Vector3(0, 0, 20f));
         c.Eyes(0.42f, 0.12f, 0.045f);
         c.Feet(Rgb.Hex("#5A3A2A"), 0.12f, 0.07f);
         c.Tail([new(0.1f, 0.3f, 0.22f), new(0.22f, 0.26f, 0.3f), new(0.3f, 0.1f, 0.32f), new(0.32f, 0f, 0.3f)], [0.05f, 0.06f, 0.05f, 0.0f], Paints.Solid(mane));
@@ -79,10 +79,10 @@ public static class Hoofed
         var stripes = Paints.Stripes(White, Black, Vector3.UnitY, 6f, 0.42f);
         var c = LongFace("Zebra", stripes.Where(f => f.Local.Y < -0.5f, Charcoal), Paints.Stripes(White, Black, Vector3.UnitX, 4.5f, 0.42f));
         var snout = c.OnHead(0, -0.45f, -1f, -0.08f);
-        c.Model.Ellipsoid(RigPart.Head, snout, new Vector3(0.15f, 0.13f, 0.12f), Paints.Solid(Charcoal).Shaded());
+        c.Model.Ellipsoid(RigPart.Head, snout, new Vector3(0.15f, 0.13f, 0.12f), Paints.Solid(Charcoal));
         c.Ears(EarShapes.Leaf, White, Black, 0.45f, 0.85f, 12f, 0.17f);
         for (var i = 0; i < 7; i++)
-            c.Model.Add(RigPart.Head, Shapes.SuperEllipsoid(6, 5, 0.4f, 0.4f), ModelBuilder.Place(c.OnHead(0, 1.05f - i * 0.17f, 0.2f + i * 0.2f, 0.04f), new Vector3(0.03f, 0.07f, 0.05f)), Paints.Solid(i % 2 == 0 ? Black : White).Shaded());
+            c.Model.Add(RigPart.Head, Shapes.SuperEllipsoid(6, 5, 0.4f, 0.4f), ModelBuilder.Place(c.OnHead(0, 1.05f - i * 0.17f, 0.2f + i * 0.2f, 0.04f), new Vector3(0.03f, 0.07f, 0.05f)), Paints.Solid(i % 2 == 0 ? Black : White));
         c.Eyes(0.42f, 0.12f, 0.045f);
         c.Feet(Black, 0.12f, 0.07f);
         c.Tail([new(0.1f, 0.3f, 0.22f), new(0.2f, 0.2f, 0.3f), new(0.24f, 0.06f, 0.3f)], [0.02f, 0.018f, 0.015f], Paints.Solid(White), 5);
@@ -97,11 +97,11 @@ public static class Hoofed
         var spots = Paints.Spots(coat, patch, 0.12f, 0.048f, 11);
         var c = new Critter("Giraffe")
             .Body(spots, new Vector3(0, 0.18f, 0.08f), new Vector3(0.22f, 0.18f, 0.2f));
-        c.Model.Tube(RigPart.Body, [new(0, 0.25f, 0.05f), new(0, 0.5f, 0.02f), new(0, 0.75f, 0)], [0.11f, 0.09f, 0.08f], spots.Shaded(), 8);
+        c.Model.Tube(RigPart.Body, [new(0, 0.25f, 0.05f), new(0, 0.5f, 0.02f), new(0, 0.75f, 0)], [0.11f, 0.09f, 0.08f], spots, 8);
         c.Head(coat, new Vector3(0, 0.86f, -0.02f), new Vector3(0.2f, 0.18f, 0.19f));
         c.Model.Pivot(RigPart.Head, new Vector3(0, 0.72f, 0));
         var snout = c.OnHead(0, -0.45f, -1f, -0.06f);
-        c.Model.Ellipsoid(RigPart.Head, snout, new Vector3(0.12f, 0.09f, 0.09f), Paints.Solid(Rgb.Hex("#E8B27A")).Shaded());
+        c.Model.Ellipsoid(RigPart.Head, snout, new Vector3(0.12f, 0.09f, 0.09f), Paints.Solid(Rgb.Hex("#E8B27A")));
         c.Both(side => c.Model.Ellipsoid(RigPart.Head, snout + new Vector3(side * 0.045f, 0, -0.085f), new Vector3(0.013f, 0.018f, 0.01f), DarkBrown));
         c.Both(side =>
         {
@@ -131,9 +131,9 @@ public static class Hoofed
             var root = c.OnHead(side * 0.4f, 0.85f, -0.05f, -0.02f);
             var mid = root + new Vector3(side * 0.06f, 0.14f, 0);
             var top = mid + new Vector3(side * 0.08f, 0.12f, 0.02f);
-            c.Model.Tube(RigPart.Head, [root, mid, top], [0.022f, 0.02f, 0.012f], Paints.Solid(antler).Shaded(), 5);
-            c.Model.Tube(RigPart.Head, [mid, mid + new Vector3(-side * 0.05f, 0.1f, 0)], [0.018f, 0.01f], Paints.Solid(antler).Shaded(), 5);
-            c.Model.Tube(RigPart.Head, [root + new Vector3(side * 0.03f, 0.07f, 0), root + new Vector3(side * 0.13f, 0.1f, 0)], [0.016f, 0.008f], Paints.Solid(antler).Shaded(), 5);
+            c.Model.Tube(RigPart.Head, [root, mid, top], [0.022f, 0.02f, 0.012f], Paints.Solid(antler), 5);
+            c.Model.Tube(RigPart.Head, [mid, mid + new Vector3(-side * 0.05f, 0.1f, 0)], [0.018f, 0.01f], Paints.Solid(antler), 5);
+            c.Model.Tube(RigPart.Head, [root + new Vector3(side * 0.03f, 0.07f, 0), root + new Vector3(side * 0.13f, 0.1f, 0)], [0.016f, 0.008f], Paints.Solid(antler), 5);
         });
         c.Eyes(0.38f, 0.1f, 0.05f).Blush(0.6f, -0.2f, 0.04f);
         c.Feet(DarkBrown, 0.11f, 0.06f);
@@ -173,13 +173,13 @@ public static class Hoofed
             Vector2[] ear = [new(0, -0.3f), new(0.45f, -0.45f), new(0.75f, -0.25f), new(0.85f, 0.15f), new(0.7f, 0.5f), new(0.35f, 0.6f), new(0, 0.45f)];
             var outline = side > 0 ? ear : ear.Reverse().Select(p => new Vector2(-p.X, p.Y)).ToArray();
             var place = ModelBuilder.Place(root, new Vector3(0.28f), new Vector3(0, side * -20f, 0));
-            c.Model.Flat(part, outline, 0.05f / 0.28f, 0.02f, place, Paints.Solid(skin).Shaded());
+            c.Model.Flat(part, outline, 0.05f / 0.28f, 0.02f, place, Paints.Solid(skin));
             var inner = outline.Select(p => new Vector2(p.X * 0.72f + side * 0.08f, p.Y * 0.7f)).ToArray();
             c.Model.Flat(part, inner, 0.03f / 0.28f, 0f, Matrix4x4.CreateTranslation(0, 0, -0.1f) * place, Pink);
         });
         var root = c.OnHead(0, -0.15f, -1f, -0.05f);
         c.Model.Tube(RigPart.Head, [root, root + new Vector3(0, -0.12f, -0.06f), root + new Vector3(0, -0.25f, -0.08f), root + new Vector3(0, -0.32f, -0.14f), root + new Vector3(0, -0.3f, -0.2f)],
-            [0.075f, 0.062f, 0.05f, 0.042f, 0.038f], Paints.Stripes(skin, Rgb.Darker(skin, 0.12f), Vector3.UnitY, 30f, 0.3f).Shaded(), 8);
+            [0.075f, 0.062f, 0.05f, 0.042f, 0.038f], Paints.Stripes(skin, Rgb.Darker(skin, 0.12f), Vector3.UnitY, 30f, 0.3f), 8);
         c.Both(side => c.Model.Cone(RigPart.Head, c.OnHead(side * 0.28f, -0.5f, -1f, -0.02f), c.OnHead(side * 0.28f, -0.5f, -1f, -0.02f) + new Vector3(side * 0.02f, -0.06f, -0.07f), 0.025f, Horn, 5));
         c.Eyes(0.4f, 0.15f, 0.042f).Blush(0.6f, -0.05f, 0.045f);
         c.Feet(Rgb.Lighter(skin, 0.3f), 0.13f, 0.08f);
@@ -193,7 +193,7 @@ public static class Hoofed
             .Body(skin, radii: new Vector3(0.33f, 0.22f, 0.25f))
             .Head(skin, new Vector3(0, 0.6f, 0), new Vector3(0.27f, 0.2f, 0.24f));
         var snout = c.OnHead(0, -0.55f, -1f, -0.06f);
-        c.Model.Add(RigPart.Head, Shapes.SuperEllipsoid(12, 8, 0.7f, 0.7f), ModelBuilder.Place(snout, new Vector3(0.36f, 0.16f, 0.15f)), Paints.Solid(Rgb.Lighter(skin, 0.3f)).Shaded());
+        c.Model.Add(RigPart.Head, Shapes.SuperEllipsoid(12, 8, 0.7f, 0.7f), ModelBuilder.Place(snout, new Vector3(0.36f, 0.16f, 0.15f)), Paints.Solid(Rgb.Lighter(skin, 0.3f)));
         c.Both(side => c.Model.Ellipsoid(RigPart.Head, snout + new Vector3(side * 0.13f, 0.08f, -0.11f), new Vector3(0.035f, 0.022f, 0.018f), Rgb.Darker(skin, 0.5f)));
         c.Both(side => c.Model.Ellipsoid(RigPart.Head, snout + new Vector3(side * 0.16f, -0.13f, -0.1f), new Vector3(0.03f, 0.045f, 0.022f), White));
         c.RoundEars(skin, Pink, 0.6f, 0.8f, 0.05f);
@@ -209,7 +209,7 @@ public static class Hoofed
             .Body(skin, radii: new Vector3(0.28f, 0.24f, 0.25f), squareness: 0.8f)
             .Head(skin, new Vector3(0, 0.6f, 0), new Vector3(0.26f, 0.23f, 0.25f), squareness: 0.8f);
         var snout = c.OnHead(0, -0.4f, -1f, -0.07f);
-        c.Model.Ellipsoid(RigPart.Head, snout, new Vector3(0.17f, 0.12f, 0.12f), Paints.Solid(Rgb.Lighter(skin, 0.12f)).Shaded());
+        c.Model.Ellipsoid(RigPart.Head, snout, new Vector3(0.17f, 0.12f, 0.12f), Paints.Solid(Rgb.Lighter(skin, 0.12f)));
         c.Model.Cone(RigPart.Head, snout + new Vector3(0, 0.06f, -0.06f), snout + new Vector3(0, 0.42f, -0.14f), 0.075f, Horn, 7);
         c.Model.Cone(RigPart.Head, snout + new Vector3(0, 0.16f, 0.04f), snout + new Vector3(0, 0.28f, 0.02f), 0.04f, Horn, 6);
         c.Ears(EarShapes.Leaf, skin, Pink, 0.6f, 0.78f, 25f, 0.13f);

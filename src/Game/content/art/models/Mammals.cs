@@ -124,7 +124,7 @@ public static class Mammals
             var part = side < 0 ? RigPart.EarLeft : RigPart.EarRight;
             var p = c.OnHead(side * 0.9f, 0.5f, -0.1f);
             c.Model.Pivot(part, Vector3.Lerp(p, c.HeadCentre, 0.3f));
-            c.Model.Ellipsoid(part, p, new Vector3(0.14f, 0.13f, 0.06f), Paints.Solid(fur).Shaded(), default, 10, 7);
+            c.Model.Ellipsoid(part, p, new Vector3(0.14f, 0.13f, 0.06f), Paints.Solid(fur), default, 10, 7);
             c.Model.Ellipsoid(part, p + new Vector3(side * 0.01f, -0.01f, -0.04f), new Vector3(0.095f, 0.09f, 0.03f), White, default, 8, 5);
         });
         c.Eyes(0.34f, 0.1f, 0.045f);
@@ -161,7 +161,7 @@ public static class Mammals
             var part = side < 0 ? RigPart.EarLeft : RigPart.EarRight;
             var p = c.OnHead(side, 0.05f, 0f, -0.02f);
             c.Model.Pivot(part, Vector3.Lerp(p, c.HeadCentre, 0.3f));
-            c.Model.Ellipsoid(part, p, new Vector3(0.05f, 0.1f, 0.1f), Paints.Solid(fur).Shaded(), default, 8, 6);
+            c.Model.Ellipsoid(part, p, new Vector3(0.05f, 0.1f, 0.1f), Paints.Solid(fur), default, 8, 6);
             c.Model.Ellipsoid(part, p + new Vector3(side * 0.01f, 0, -0.025f), new Vector3(0.035f, 0.07f, 0.06f), face, default, 8, 6);
         });
         c.Model.Ellipsoid(RigPart.Head, c.OnHead(-0.33f, 0.15f, -1f, -0.06f), new Vector3(0.13f, 0.12f, 0.06f), face);

@@ -19,25 +19,71 @@ public sealed class ModelBuilder(string name)
         return this;
     }
 
-    /// <summary>Places <paramref name="shape"/> with <paramref name="placement"/> (unit space to model space), one colour per face.</summary>
+    /// <summary>Angle between neighbouring faces past which an edge stays sharp, in degrees.</summary>
+    public const float CreaseDegrees = 55f;
+
+    /// <summary>
+    /// Places <paramref name="shape"/> with <paramref name="placement"/> (unit space to model space).
+    /// Each face takes one colour from <paramref name="paint"/>, so markings keep crisp edges; faces
+    /// of one colour share their corners and their normals are smoothed across gentle edges (sharp
+    /// ones, such as the rim of an ear, stay sharp). Sharing corners keeps the vertex count low,
+    /// which is what a board of a hundred animals costs to draw.
+    /// </summary>
     public ModelBuilder Add(RigPart part, ShapeData shape, Matrix4x4 placement, Paint paint)
     {
         if (!meshes.TryGetValue(part, out var mesh)) meshes[part] = mesh = new MeshData();
         var placed = new Vector3[shape.Points.Count];
         for (var i = 0; i < placed.Length; i++) placed[i] = Vector3.Transform(shape.Points[i], placement);
+
         var t = shape.Triangles;
-        for (var i = 0; i < t.Count; i += 3)
+        var faceCount = t.Count / 3;
+        var areaNormals = new Vector3[faceCount];
+        var unitNormals = new Vector3[faceCount];
+        var colors = new Vector4[faceCount];
+        var facesOfPoint = new List<int>?[placed.Length];
+        for (var f = 0; f < faceCount; f++)
         {
-            var (a, b, c) = (placed[t[i]], placed[t[i + 1]], placed[t[i + 2]]);
-            var normal = Vector3.Cross(b - a, c - a);
-            if (normal.LengthSquared() < 1e-14f) continue;
-            normal = Vector3.Normalize(normal);
-            var local = (shape.Points[t[i]] + shape.Points[t[i + 1]] + shape.Points[t[i + 2]]) / 3;
-            var face = new FacePoint(local, (a + b + c) / 3, normal);
-            mesh.AddFlatTriangle(a, b, c, paint(face));
+            var (a, b, c) = (placed[t[3 * f]], placed[t[3 * f + 1]], placed[t[3 * f + 2]]);
+            var n = Vector3.Cross(b - a, c - a);
+            if (n.LengthSquared() < 1e-14f) continue;
+            areaNormals[f] = n;
+            unitNormals[f] = Vector3.Normalize(n);
+            var local = (shape.Points[t[3 * f]] + shape.Points[t[3 * f + 1]] + shape.Points[t[3 * f + 2]]) / 3;
+            colors[f] = paint(new FacePoint(local, (a + b + c) / 3, unitNormals[f]));
+            for (var k = 0; k < 3; k++) (facesOfPoint[t[3 * f + k]] ??= []).Add(f);
+        }
+
+        var crease = MathF.Cos(CreaseDegrees * MathF.PI / 180f);
+        var corners = new Dictionary<(int Point, Vector4 Color, Vector3 Normal), int>();
+        Span<int> triangle = stackalloc int[3];
+        for (var f = 0; f < faceCount; f++)
+        {
+            if (unitNormals[f] == Vector3.Zero) continue;
+            for (var k = 0; k < 3; k++)
+            {
+                var p = t[3 * f + k];
+                var sum = Vector3.Zero;
+                foreach (var g in facesOfPoint[p]!)
+                    if (Vector3.Dot(unitNormals[g], unitNormals[f]) >= crease) sum += areaNormals[g];
+                var normal = Vector3.Normalize(sum);
+                var key = (p, colors[f], Round(normal));
+                if (!corners.TryGetValue(key, out var index))
+                    corners[key] = index = mesh.AddVertex(placed[p], normal, Shade(colors[f], normal), Vector2.Zero);
+                triangle[k] = index;
+            }
+            mesh.AddTriangle(triangle[0], triangle[1], triangle[2]);
         }
         return this;
     }
+
+    /// <summary>Darkens what faces down a little, a cheap stand-in for the light the ground and the body itself would block.</summary>
+    static Vector4 Shade(Vector4 c, Vector3 normal)
+    {
+        var k = 1f - 0.22f * Math.Clamp(-normal.Y, 0f, 1f);
+        return new Vector4(c.X * k, c.Y * k, c.Z * k, c.W);
+    }
+
+    static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
 
     public static Matrix4x4 Place(Vector3 position, Vector3 scale, Vector3 eulerDegrees = default) =>
         Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Rotation(eulerDegrees)) * Matrix4x4.CreateTranslation(position);
@@ -46,8 +92,23 @@ public sealed class ModelBuilder(string name)
     public static Quaternion Rotation(Vector3 eulerDegrees) =>
         Quaternion.CreateFromYawPitchRoll(Radians(eulerDegrees.Y), Radians(eulerDegrees.X), Radians(eulerDegrees.Z));
 
-    public ModelBuilder Ellipsoid(RigPart part, Vector3 centre, Vector3 radii, Paint paint, Vector3 euler = default, int segments = 10, int rings = 7) =>
-        Add(part, Shapes.Sphere(segments, rings), Place(centre, radii, euler), paint);
+    public ModelBuilder Ellipsoid(RigPart part, Vector3 centre, Vector3 radii, Paint paint, Vector3 euler = default, int segments = 10, int rings = 7)
+    {
+        var (s, r) = Detail(MathF.Max(radii.X, MathF.Max(radii.Y, radii.Z)), segments, rings);
+        return Add(part, Shapes.Sphere(s, r), Place(centre, radii, euler), paint);
+    }
+
+    /// <summary>
+    /// Fewer facets for small features: at tile size a dot of an eye is a few pixels across, and a
+    /// full board draws a hundred animals a frame.
+    /// </summary>
+    public static (int Segments, int Rings) Detail(float radius, int segments, int rings) => radius switch
+    {
+        < 0.035f => (Math.Min(segments, 6), Math.Min(rings, 4)),
+        < 0.07f => (Math.Min(segments, 7), Math.Min(rings, 5)),
+        < 0.12f => (Math.Min(segments, 8), Math.Min(rings, 6)),
+        _ => (segments, rings),
+    };
 
     public ModelBuilder Ellipsoid(RigPart part, Vector3 centre, Vector3 radii, Vector4 color, Vector3 euler = default, int segments = 10, int rings = 7) =>
         Ellipsoid(part, centre, radii, Paints.Solid(color), euler, segments, rings);
@@ -57,7 +118,7 @@ public sealed class ModelBuilder(string name)
         Add(part, Shapes.SuperEllipsoid(12, 8, softness, softness), Place(centre, half, euler), paint);
 
     public ModelBuilder Tube(RigPart part, IReadOnlyList<Vector3> path, IReadOnlyList<float> radii, Paint paint, int sides = 7) =>
-        Add(part, Shapes.Tube(path, radii, sides), Matrix4x4.Identity, paint);
+        Add(part, Shapes.Tube(path, radii, radii.Max() < 0.03f ? Math.Min(sides, 5) : sides), Matrix4x4.Identity, paint);
 
     public ModelBuilder Tube(RigPart part, IReadOnlyList<Vector3> path, IReadOnlyList<float> radii, Vector4 color, int sides = 7) =>
         Tube(part, path, radii, Paints.Solid(color), sides);

@@ -50,8 +50,8 @@ public static class PetCatalog
             var z = part is RigPart.LegFrontLeft or RigPart.LegFrontRight ? -0.1f * size : 0.2f * size;
             var hip = new Vector3(x, lift + 0.08f * size, z);
             c.Model.Pivot(part, hip);
-            c.Model.Tube(part, [hip, new Vector3(x, 0.05f, z)], [0.055f * size, 0.05f * size], Paints.Solid(legs).Shaded(), 7);
-            c.Model.Ellipsoid(part, new Vector3(x, 0.04f, z - 0.01f), new Vector3(0.06f, 0.04f, 0.07f) * size, Paints.Solid(Rgb.Darker(legs, 0.1f)).Shaded(), segments: 8, rings: 5);
+            c.Model.Tube(part, [hip, new Vector3(x, 0.05f, z)], [0.055f * size, 0.05f * size], Paints.Solid(legs), 7);
+            c.Model.Ellipsoid(part, new Vector3(x, 0.04f, z - 0.01f), new Vector3(0.06f, 0.04f, 0.07f) * size, Paints.Solid(Rgb.Darker(legs, 0.1f)), segments: 8, rings: 5);
         }
         return c;
     }
@@ -107,7 +107,7 @@ public static class PetCatalog
         for (var i = 0; i < 10; i++)
         {
             var a = i * 2.4f;
-            c.Model.Ellipsoid(RigPart.Body, new Vector3(MathF.Cos(a) * 0.15f, 0.42f + MathF.Sin(a) * 0.1f, 0.06f + (i % 5 - 2) * 0.1f), new Vector3(0.1f), Paints.Solid(i % 2 == 0 ? wool : Rgb.Darker(wool, 0.06f)).Shaded(), segments: 7, rings: 5);
+            c.Model.Ellipsoid(RigPart.Body, new Vector3(MathF.Cos(a) * 0.15f, 0.42f + MathF.Sin(a) * 0.1f, 0.06f + (i % 5 - 2) * 0.1f), new Vector3(0.1f), Paints.Solid(i % 2 == 0 ? wool : Rgb.Darker(wool, 0.06f)), segments: 7, rings: 5);
         }
         c.Mane(wool, 5, 0.85f, 0.09f, 0.02f, -60f, 60f);
         c.Ears(EarShapes.Leaf, face, Pink, 0.95f, 0.15f, 95f, 0.12f).Eyes(0.38f, 0.05f, 0.04f, White);
@@ -144,7 +144,7 @@ public static class PetCatalog
         c.Model.Ellipsoid(RigPart.Head, snout, new Vector3(0.12f, 0.1f, 0.1f), Rgb.Lighter(coat, 0.4f));
         c.Ears(EarShapes.Leaf, coat, Pink, 0.45f, 0.85f, 12f, 0.14f).Eyes(0.42f, 0.12f, 0.045f);
         for (var i = 0; i < 6; i++)
-            c.Model.Ellipsoid(RigPart.Head, c.OnHead(0, 1f - i * 0.18f, 0.2f + i * 0.25f, 0.02f), new Vector3(0.06f, 0.08f, 0.06f), Paints.Solid(i % 2 == 0 ? mane : Rgb.Hex("#6FC3F0")).Shaded(), segments: 7, rings: 5);
+            c.Model.Ellipsoid(RigPart.Head, c.OnHead(0, 1f - i * 0.18f, 0.2f + i * 0.25f, 0.02f), new Vector3(0.06f, 0.08f, 0.06f), Paints.Solid(i % 2 == 0 ? mane : Rgb.Hex("#6FC3F0")), segments: 7, rings: 5);
         c.Tail([new(0, 0.5f, 0.32f), new(0, 0.45f, 0.45f), new(0, 0.3f, 0.5f), new(0, 0.2f, 0.48f)], [0.05f, 0.06f, 0.05f, 0f], Paints.Stripes(mane, Rgb.Hex("#6FC3F0"), Vector3.UnitY, 8f, 0.5f));
         return c.Build();
     }

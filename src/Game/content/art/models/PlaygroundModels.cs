@@ -28,7 +28,7 @@ public static class PlaygroundModels
         {
             var a = i * 0.9f + 0.3f;
             var p = new Vector3(MathF.Cos(a) * 0.55f, -0.5f - 0.04f * (i % 3), MathF.Sin(a) * 0.55f);
-            b.Ellipsoid(RigPart.Body, p, new Vector3(0.18f, 0.14f, 0.16f), Paints.Solid(Rgb.Hex("#8C8A86")).Shaded(0.3f), new Vector3(0, i * 40f, 15f), 7, 5);
+            b.Ellipsoid(RigPart.Body, p, new Vector3(0.18f, 0.14f, 0.16f), Paints.Solid(Rgb.Hex("#8C8A86")), new Vector3(0, i * 40f, 15f), 7, 5);
         }
         return b.Build().Parts[0].Mesh;
     }
@@ -45,7 +45,7 @@ public static class PlaygroundModels
             var height = 0.22f + ((noise >> 4) & 15) / 150f;
             var color = i % 3 == 0 ? Rgb.Hex("#4FA83D") : i % 3 == 1 ? Rgb.Hex("#6CC24A") : Rgb.Hex("#8BD65E");
             b.Flat(RigPart.Body, [new(-0.5f, 0), new(0.5f, 0), new(0.12f, 0.7f), new(0, 1f)], 0.04f, 0.01f,
-                ModelBuilder.Place(Vector3.Zero, new Vector3(0.07f, height, 1f), new Vector3(lean, i * 360f / 7f, 0)), Paints.Solid(color).Shaded(0.25f));
+                ModelBuilder.Place(Vector3.Zero, new Vector3(0.07f, height, 1f), new Vector3(lean, i * 360f / 7f, 0)), Paints.Solid(color));
         }
         return b.Build().Parts[0].Mesh;
     }
@@ -58,19 +58,19 @@ public static class PlaygroundModels
         switch (kind % 3)
         {
             case 0:
-                b.Tube(RigPart.Body, [new(0, 0, 0), new(0, 0.45f, 0)], [0.08f, 0.06f], Paints.Solid(bark).Shaded(), 7);
+                b.Tube(RigPart.Body, [new(0, 0, 0), new(0, 0.45f, 0)], [0.08f, 0.06f], Paints.Solid(bark), 7);
                 foreach (var (p, r) in new[] { (new Vector3(0, 0.7f, 0), 0.34f), (new Vector3(0.22f, 0.58f, 0.08f), 0.22f), (new Vector3(-0.2f, 0.6f, -0.06f), 0.24f), (new Vector3(0.02f, 0.92f, 0.04f), 0.2f) })
-                    b.Ellipsoid(RigPart.Body, p, new Vector3(r), Paints.Solid(Rgb.Hex("#5DBB4A")).Where(f => f.Normal.Y < -0.3f, Rgb.Hex("#3F9A3A")).Shaded(), default, 9, 6);
+                    b.Ellipsoid(RigPart.Body, p, new Vector3(r), Paints.Solid(Rgb.Hex("#5DBB4A")).Where(f => f.Normal.Y < -0.3f, Rgb.Hex("#3F9A3A")), default, 9, 6);
                 break;
             case 1:
-                b.Tube(RigPart.Body, [new(0, 0, 0), new(0, 0.3f, 0)], [0.07f, 0.06f], Paints.Solid(bark).Shaded(), 6);
+                b.Tube(RigPart.Body, [new(0, 0, 0), new(0, 0.3f, 0)], [0.07f, 0.06f], Paints.Solid(bark), 6);
                 for (var i = 0; i < 3; i++)
                     b.Lathe(RigPart.Body, [new(0.36f - i * 0.08f, 0f), new(0f, 0.42f - i * 0.04f)], Matrix4x4.CreateTranslation(0, 0.25f + i * 0.25f, 0),
-                        Paints.Solid(i % 2 == 0 ? Rgb.Hex("#2F8F5B") : Rgb.Hex("#3AA36A")).Shaded(), 9);
+                        Paints.Solid(i % 2 == 0 ? Rgb.Hex("#2F8F5B") : Rgb.Hex("#3AA36A")), 9);
                 break;
             default:
-                b.Tube(RigPart.Body, [new(0, 0, 0), new(0.03f, 0.35f, 0), new(0, 0.5f, 0)], [0.07f, 0.06f, 0.05f], Paints.Solid(bark).Shaded(), 7);
-                b.Ellipsoid(RigPart.Body, new Vector3(0, 0.72f, 0), new Vector3(0.36f, 0.3f, 0.36f), Paints.Solid(Rgb.Hex("#6CC24A")).Shaded(), default, 10, 7);
+                b.Tube(RigPart.Body, [new(0, 0, 0), new(0.03f, 0.35f, 0), new(0, 0.5f, 0)], [0.07f, 0.06f, 0.05f], Paints.Solid(bark), 7);
+                b.Ellipsoid(RigPart.Body, new Vector3(0, 0.72f, 0), new Vector3(0.36f, 0.3f, 0.36f), Paints.Solid(Rgb.Hex("#6CC24A")), default, 10, 7);
                 for (var i = 0; i < 6; i++)
                 {
                     var a = i * 1.05f;

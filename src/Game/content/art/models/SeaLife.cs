@@ -33,7 +33,7 @@ public static class SeaLife
         c.Head(Paints.Solid(blue).Where(f => f.Local.Y < -0.35f, Paints.Stripes(Rgb.Hex("#DCEBFA"), Rgb.Hex("#B8CFEA"), Vector3.UnitY, 16f, 0.3f)), new Vector3(0, 0.38f, 0), new Vector3(0.4f, 0.3f, 0.28f));
         c.Model.Pivot(RigPart.Head, new Vector3(0, 0.1f, 0));
         c.Model.Pivot(RigPart.Tail, new Vector3(0.35f, 0.42f, 0.08f));
-        c.Model.Tube(RigPart.Tail, [new(0.32f, 0.4f, 0.08f), new(0.45f, 0.5f, 0.1f), new(0.5f, 0.6f, 0.1f)], [0.1f, 0.07f, 0.05f], Paints.Solid(blue).Shaded(), 7);
+        c.Model.Tube(RigPart.Tail, [new(0.32f, 0.4f, 0.08f), new(0.45f, 0.5f, 0.1f), new(0.5f, 0.6f, 0.1f)], [0.1f, 0.07f, 0.05f], Paints.Solid(blue), 7);
         c.Model.Flat(RigPart.Tail, [new(0, -0.1f), new(0.6f, 0.3f), new(0.3f, 0.1f), new(0f, 0.25f), new(-0.3f, 0.1f), new(-0.6f, 0.3f)], 0.06f, 0.02f, ModelBuilder.Place(new Vector3(0.5f, 0.64f, 0.1f), new Vector3(0.28f), new Vector3(0, 0, -30f)), blue);
         c.Eyes(0.5f, 0.0f, 0.05f).Blush(0.68f, -0.25f, 0.05f);
         var mouth = c.OnHead(0, -0.3f, -1f, -0.005f);
@@ -60,7 +60,7 @@ public static class SeaLife
             var root = new Vector3(0, 0.34f, 0.02f) + dir * 0.16f;
             var curl = i % 2 == 0 ? 1f : -1f;
             c.Model.Tube(RigPart.Body, [root, root + dir * 0.12f + new Vector3(0, -0.2f, 0), root + dir * 0.26f + new Vector3(0, -0.28f, 0), root + dir * 0.32f + new Vector3(0, -0.2f, 0) + Vector3.Cross(dir, Vector3.UnitY) * 0.04f * curl],
-                [0.07f, 0.055f, 0.04f, 0.02f], Paints.Solid(purple).Shaded(), 6);
+                [0.07f, 0.055f, 0.04f, 0.02f], Paints.Solid(purple), 6);
         }
         c.Eyes(0.34f, -0.05f, 0.06f).Blush(0.58f, -0.3f, 0.045f);
         c.Model.Ellipsoid(RigPart.Head, c.OnHead(0, -0.38f, -1f, 0f), new Vector3(0.04f, 0.03f, 0.02f), Rgb.Darker(purple, 0.45f));
@@ -85,7 +85,7 @@ public static class SeaLife
             var arm = new Vector3(side * 0.3f, 0.3f, -0.1f);
             c.Model.Tube(RigPart.Body, [arm, arm + new Vector3(side * 0.08f, 0.12f, -0.02f)], [0.035f, 0.035f], red, 6);
             var claw = arm + new Vector3(side * 0.1f, 0.22f, -0.03f);
-            c.Model.Ellipsoid(RigPart.Body, claw, new Vector3(0.1f, 0.09f, 0.06f), Paints.Solid(red).Shaded(), new Vector3(0, 0, side * -20f));
+            c.Model.Ellipsoid(RigPart.Body, claw, new Vector3(0.1f, 0.09f, 0.06f), Paints.Solid(red), new Vector3(0, 0, side * -20f));
             c.Model.Flat(RigPart.Body, [new(-0.1f, 0), new(0.1f, 0), new(0.05f, 0.6f), new(-0.05f, 0.6f)], 0.3f, 0f, ModelBuilder.Place(claw + new Vector3(-side * 0.02f, 0.06f, -0.03f), new Vector3(0.15f, 0.15f, 0.15f), new Vector3(0, 0, side * 25f)), Rgb.Hex("#F7A48C"));
             for (var k = 0; k < 3; k++)
             {
@@ -150,8 +150,8 @@ public static class SeaLife
             .Body(Paints.Belly(green, Rgb.Hex("#D9E8A0"), 0.5f), new Vector3(0, 0.24f, 0.08f), new Vector3(0.24f, 0.22f, 0.24f))
             .Head(green, new Vector3(0, 0.56f, 0.02f), new Vector3(0.23f, 0.16f, 0.2f));
         var snout = new Vector3(0, 0.5f, -0.22f);
-        c.Model.Add(RigPart.Head, Shapes.SuperEllipsoid(12, 6, 0.6f, 0.6f), ModelBuilder.Place(snout, new Vector3(0.17f, 0.08f, 0.2f)), Paints.Solid(green).Shaded());
-        c.Model.Add(RigPart.Head, Shapes.SuperEllipsoid(12, 6, 0.6f, 0.6f), ModelBuilder.Place(snout + new Vector3(0, -0.09f, 0.02f), new Vector3(0.15f, 0.04f, 0.18f)), Paints.Solid(Rgb.Hex("#D9E8A0")).Shaded());
+        c.Model.Add(RigPart.Head, Shapes.SuperEllipsoid(12, 6, 0.6f, 0.6f), ModelBuilder.Place(snout, new Vector3(0.17f, 0.08f, 0.2f)), Paints.Solid(green));
+        c.Model.Add(RigPart.Head, Shapes.SuperEllipsoid(12, 6, 0.6f, 0.6f), ModelBuilder.Place(snout + new Vector3(0, -0.09f, 0.02f), new Vector3(0.15f, 0.04f, 0.18f)), Paints.Solid(Rgb.Hex("#D9E8A0")));
         c.Both(side =>
         {
             for (var i = 0; i < 4; i++)

@@ -15,13 +15,13 @@ public static class ContactSheet
     public static void Register() => Scenes.Register(SCENE, () => Build());
 
     /// <summary>Builds the sheet into the current scene and returns its top object.</summary>
-    public static GameObject Build(bool greyscale = false)
+    public static GameObject Build()
     {
         var root = new GameObject(SCENE);
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.Orthographic = true;
         camera.OrthographicSize = 3.46f;
-        camera.BackgroundColor = greyscale ? Color.Gray : Color.FromHex("#3E9C9A");
+        camera.BackgroundColor = Color.FromHex("#3E9C9A");
         camera.Transform.Position = new Vector3(0, 0, -10);
         ArtContent.AddSun(root.Transform);
 
