@@ -26,12 +26,28 @@ public sealed class AppCommandLine
     readonly Option<int?> width = Whole("--width", $"Window width in pixels (default {AppOptions.DefaultWidth})", "W");
     readonly Option<int?> height = Whole("--height", $"Window height in pixels (default {AppOptions.DefaultHeight})", "H");
     readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start full screen" };
+    readonly Option<bool> autoplay = new("--autoplay") { Description = "A bot plays to win from Home, pressing the controls a person would" };
+    readonly Option<bool> monkey = new("--monkey") { Description = "A bot presses, clicks and types at random in every scene" };
+    readonly Option<string> mode = new("--mode")
+    {
+        Description = "Game mode the autoplayer chooses: Leisure, Time, Challenge or Survival",
+        HelpName = "MODE",
+        DefaultValueFactory = _ => AppOptions.DefaultMode,
+    };
+    readonly Option<string> difficulty = new("--difficulty")
+    {
+        Description = "Difficulty the autoplayer chooses: Normal or Hard",
+        HelpName = "LEVEL",
+        DefaultValueFactory = _ => AppOptions.DefaultDifficulty,
+    };
+    readonly Option<int?> levels = Whole("--levels", "The autoplayer stops after winning N levels", "N");
 
     public AppCommandLine()
     {
         Root = new RootCommand("Critter Pairs: match pairs of animal tiles.")
         {
             headless, frames, seed, dataDir, scene, screenshot, width, height, fullscreen,
+            autoplay, monkey, mode, difficulty, levels,
         };
     }
 
@@ -73,6 +89,11 @@ public sealed class AppCommandLine
             Width = result.GetValue(width) ?? AppOptions.DefaultWidth,
             Height = result.GetValue(height) ?? AppOptions.DefaultHeight,
             Fullscreen = result.GetValue(fullscreen),
+            Autoplay = result.GetValue(autoplay),
+            Monkey = result.GetValue(monkey),
+            Mode = Canonical(result.GetValue(mode), AppOptions.Modes),
+            Difficulty = Canonical(result.GetValue(difficulty), AppOptions.Difficulties),
+            Levels = result.GetValue(levels),
         };
 
         var problems = Check(options);
@@ -103,6 +124,14 @@ public sealed class AppCommandLine
             problems.Add($"--data-dir is not a usable folder name: \"{o.DataDir}\"");
         if (o.Screenshot is not null && !UsablePath(o.Screenshot))
             problems.Add($"--screenshot is not a usable file name: \"{o.Screenshot}\"");
+        if (o.Autoplay && o.Monkey)
+            problems.Add("--autoplay and --monkey cannot run together; choose one");
+        if (!AppOptions.Modes.Contains(o.Mode))
+            problems.Add($"--mode must be one of {string.Join(", ", AppOptions.Modes)} (got \"{o.Mode}\")");
+        if (!AppOptions.Difficulties.Contains(o.Difficulty))
+            problems.Add($"--difficulty must be one of {string.Join(", ", AppOptions.Difficulties)} (got \"{o.Difficulty}\")");
+        if (o.Levels is < 1)
+            problems.Add($"--levels must be at least 1 (got {o.Levels})");
         return problems;
     }
 
@@ -120,6 +149,13 @@ public sealed class AppCommandLine
             return null;
         },
     };
+
+    /// <summary>The listed spelling of a name typed in any case, or the text as typed when it is not listed.</summary>
+    static string Canonical(string? typed, string[] names)
+    {
+        var text = typed?.Trim() ?? "";
+        return names.FirstOrDefault(n => string.Equals(n, text, StringComparison.OrdinalIgnoreCase)) ?? text;
+    }
 
     static bool UsablePath(string path) =>
         path.Trim().Length > 0 && path.IndexOfAny(Path.GetInvalidPathChars()) < 0;

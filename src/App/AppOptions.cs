@@ -25,4 +25,24 @@ public sealed record AppOptions
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }
+
+    /// <summary>Play to win from Home: the mode and difficulty chosen there, level after level.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Press and click at random anywhere, in every scene.</summary>
+    public bool Monkey { get; init; }
+
+    /// <summary>The game mode the autoplayer picks at Home: Leisure, Time, Challenge or Survival.</summary>
+    public string Mode { get; init; } = DefaultMode;
+
+    /// <summary>The difficulty the autoplayer picks at Home: Normal or Hard.</summary>
+    public string Difficulty { get; init; } = DefaultDifficulty;
+
+    /// <summary>Levels the autoplayer wins before it stops; null plays until the game is over.</summary>
+    public int? Levels { get; init; }
+
+    public const string DefaultMode = "Time";
+    public const string DefaultDifficulty = "Normal";
+    public static readonly string[] Modes = ["Leisure", "Time", "Challenge", "Survival"];
+    public static readonly string[] Difficulties = ["Normal", "Hard"];
 }

@@ -1,4 +1,8 @@
 using App;
+using App.PlayBots;
+
+Bots.Add(AutoplayBot.TryCreate);
+Bots.Add(MonkeyBot.TryCreate);
 
 var commandLine = new AppCommandLine();
 var options = commandLine.Parse(args, Console.Out, Console.Error, out var exitCode);

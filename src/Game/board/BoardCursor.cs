@@ -1,0 +1,101 @@
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// Keyboard play beside the mouse: the arrow keys move a marker over the cells, Enter or Space taps
+/// the card under it, and H, S and T press the hint, shuffle and add-time buttons. The marker shows
+/// from the first key press on and follows the cards the mouse selects.
+/// </summary>
+public class BoardCursor : MonoBehaviour
+{
+    public MapUI? mapUI;
+    public SpriteRenderer? marker;
+    public Button? searchButton;
+    public Button? shuffleButton;
+    public Button? timeButton;
+    public int row = 1;
+    public int col = 1;
+    public bool shown;
+
+    [NonSerialized] Cell? followed;
+
+    protected override void Update()
+    {
+        var board = mapUI;
+        if (board == null || board.rowNum < 3 || board.colNum < 3)
+            return;
+        // While a dialog is open the keys are the dialog's.
+        if (board.gameManager != null && board.gameManager.IsPause)
+            return;
+
+        if (board.firstSelectCell is { } selected && !ReferenceEquals(selected, followed))
+        {
+            followed = selected;
+            if (shown)
+                MoveTo(selected.row, selected.col);
+        }
+
+        int dr = 0, dc = 0;
+        if (Input.GetKeyDown(KeyCode.UpArrow))
+            dr = 1;
+        else if (Input.GetKeyDown(KeyCode.DownArrow))
+            dr = -1;
+        else if (Input.GetKeyDown(KeyCode.LeftArrow))
+            dc = -1;
+        else if (Input.GetKeyDown(KeyCode.RightArrow))
+            dc = 1;
+        if (dr != 0 || dc != 0)
+        {
+            // The first key only brings the marker out, where the player can see it.
+            if (shown)
+                MoveTo(row + dr, col + dc);
+            else
+                Show();
+        }
+
+        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter) || Input.GetKeyDown(KeyCode.Space))
+        {
+            if (shown)
+                board.TapCell(row, col);
+            else
+                Show();
+        }
+
+        if (Input.GetKeyDown(KeyCode.H))
+            Press(searchButton);
+        if (Input.GetKeyDown(KeyCode.S))
+            Press(shuffleButton);
+        if (Input.GetKeyDown(KeyCode.T))
+            Press(timeButton);
+    }
+
+    /// <summary>Shows the marker on the selected card, or on the cell it was left at.</summary>
+    public void Show()
+    {
+        shown = true;
+        if (mapUI?.firstSelectCell is { } selected)
+            MoveTo(selected.row, selected.col);
+        else
+            MoveTo(row, col);
+    }
+
+    /// <summary>Puts the marker on an inner cell, kept inside the board.</summary>
+    public void MoveTo(int row, int col)
+    {
+        var board = mapUI;
+        if (board == null || marker == null)
+            return;
+        this.row = Math.Clamp(row, 1, board.rowNum - 2);
+        this.col = Math.Clamp(col, 1, board.colNum - 2);
+        var p = board.cellsPos[this.row, this.col];
+        marker.Transform.Position = new Vector3(p.x, p.y, -0.5f);
+        if (!marker.GameObject.ActiveSelf)
+            marker.GameObject.SetActive(true);
+    }
+
+    static void Press(Button? button)
+    {
+        if (button != null && button.IsActiveAndEnabled && button.IsInteractable())
+            button.OnClick.Invoke();
+    }
+}

@@ -1,0 +1,79 @@
+/// <summary>
+/// The Time mode: a clock per level whose limit falls from level to level, generous during the first
+/// 48 hours after the device's first Time game, and reshuffles that cost nothing.
+/// </summary>
+public class TimeModeManager : GameManager
+{
+    public const int timeNormalMax = 135;
+    public const int timeNormalMin = 90;
+    public const int timeHardMax = 360;
+    public const int timeHardMin = 180;
+    public const int ctimeNormalMax = 675;
+    public const int ctimeNormalMin = 235;
+    public const int ctimeHardMax = 1800;
+    public const int ctimeHardMin = 435;
+
+    public const string EASY_TIME_KEY = "Easy_Time";
+    public const int EASY_TIME_SECONDS = 172800;
+
+    public TimeCountDown? easyTime;
+
+    /// <summary>Whether the first 48 hours of Time play on this device are still running.</summary>
+    public bool IsEasyTime => !(easyTime ??= new TimeCountDown(EASY_TIME_KEY, EASY_TIME_SECONDS, false)).Done;
+
+    public override void Initialize(GeneralOptions options, GameScene? gameScene)
+    {
+        var hard = options["difficultLevel"] is DifficultLevel.Hard or (int)DifficultLevel.Hard;
+        ShuffeNum = 10;
+        SearchNum = 5;
+        TimeNum = 3;
+        matchTime = hard
+            ? (IsEasyTime ? ctimeHardMax : ctimeHardMin)
+            : (IsEasyTime ? ctimeNormalMax : ctimeNormalMin);
+        base.Initialize(options, gameScene);
+    }
+
+    public override void NewGame()
+    {
+        DealLevel();
+        matchTime = LevelTime(matchTime);
+        remainTime = matchTime;
+    }
+
+    /// <summary>The limit of the current level, from the limit of the level before.</summary>
+    public float LevelTime(float previous)
+    {
+        var easy = IsEasyTime;
+        if (difficultLevel == DifficultLevel.Hard)
+            return level < 17
+                ? Math.Max(previous - (easy ? timeHardMax : 15), timeHardMax)
+                : Math.Max(previous - 10, timeHardMin);
+        return level < 17
+            ? Math.Max(previous - (easy ? timeNormalMax : 20), timeNormalMax)
+            : Math.Max(previous - 5, timeNormalMin);
+    }
+
+    public override void DoPair(Cell cell1, Cell cell2)
+    {
+        base.DoPair(cell1, cell2);
+        score += increaseScore;
+    }
+
+    public override void CheckGameState()
+    {
+        if (pairNum <= 0)
+        {
+            Request(GameState.EndLevel);
+            return;
+        }
+        currentPairCellIds = CoreGame.GetAvailablePair(matrix!);
+        if (currentPairCellIds.Count == 0)
+            StartCoroutine(ResetMapWithNotice());
+        UpdateGuide();
+    }
+
+    protected override int KindCount(int level) =>
+        ClampKinds(Consts.varmelCountBase + Math.Clamp(level - 9, 0, Math.Max(level, 0)));
+
+    protected override void Update() => CountDown();
+}

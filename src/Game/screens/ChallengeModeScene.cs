@@ -1,0 +1,4 @@
+/// <summary>The controller of the Challenge mode's play scene.</summary>
+public class ChallengeModeScene : GameScene
+{
+}

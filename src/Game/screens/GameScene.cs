@@ -1,0 +1,74 @@
+using System.Collections;
+using Engine;
+
+/// <summary>
+/// The controller of a play scene: hands the home screen's options to the mode's game manager and
+/// offers pause, resume and the way home. P or Escape opens the pause dialog, and closes it again.
+/// </summary>
+public class GameScene : BaseScene
+{
+    public const string HOME_SCENE = "Home";
+
+    public GameManager? gameManager;
+
+    public override IEnumerator Initialize(GeneralOptions options)
+    {
+        yield return null;
+        if (gameManager == null)
+        {
+            Log.Error(GetType().Name + ": the scene has no game manager, so no game can start");
+            yield break;
+        }
+        gameManager.Initialize(options, this);
+    }
+
+    public void OnPauseClick()
+    {
+        var stack = StackUI.Instance;
+        if (stack == null)
+        {
+            Log.Warning(GetType().Name + ": no dialog stack in the scene, so the game cannot pause");
+            return;
+        }
+        stack.Show<PauseInGameUI>(null, false, true);
+    }
+
+    public void OnResumeClick(GameObject dialog)
+    {
+        if (gameManager != null)
+            gameManager.isPause = false;
+        OnDialogClose(dialog);
+    }
+
+    public void OnExitClick()
+    {
+        if (gameManager != null)
+            gameManager.SaveGame();
+        LoadScene(HOME_SCENE, null);
+    }
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(KeyCode.P) && !Input.GetKeyDown(KeyCode.Escape))
+            return;
+        var stack = StackUI.Instance;
+        if (stack == null)
+            return;
+        if (stack.FrameCount == 0)
+            OnPauseClick();
+        else if (stack.Current is PauseInGameUI pause)
+            pause.OnCloseButtonClicked();
+    }
+
+    /// <summary>Leaves for another scene through the one scene manager; single load, no loading bar.</summary>
+    public static void LoadScene(string scene, GeneralOptions? options)
+    {
+        var manager = QOV.Core.SceneManager.Instance;
+        if (manager == null)
+        {
+            Log.Error("no scene manager is running, so \"" + scene + "\" cannot be entered");
+            return;
+        }
+        Routines.Start(manager.LoadSceneAsync(scene, options, LoadSceneMode.Single, null));
+    }
+}
