@@ -1,0 +1,175 @@
+using Engine;
+
+namespace Game.Tests.screens;
+
+/// <summary>The home screen's controls: what each starts, with which options, and what it stores.</summary>
+public sealed class HomeSceneTests : IDisposable
+{
+    readonly FlowFixture game = new();
+
+    public void Dispose() => game.Dispose();
+
+    static object? Option(string key) => FlowFixture.Manager.sceneOptions![key];
+
+    [Theory]
+    [InlineData("quick play, new game", "Canvas/QuickPlay", 0, "MiniGame", DifficultLevel.Normal, false)]
+    [InlineData("quick play, saved game", "Canvas/QuickPlay", 0, "MiniGame", DifficultLevel.Normal, true)]
+    [InlineData("classic, new game", "Canvas/Classic", 1, "ClassicGame", DifficultLevel.Hard, false)]
+    [InlineData("classic, saved game", "Canvas/Classic", 1, "ClassicGame", DifficultLevel.Hard, true)]
+    public void A_quick_start_resumes_the_slots_game_or_starts_a_timed_one(
+        string row, string button, int slot, string analyticsEvent, DifficultLevel difficulty, bool saved)
+    {
+        _ = row;
+        Settings.SaveMode = slot;
+        Settings.HasSave = saved ? 1 : 0;
+        Settings.SaveMode = 0;
+
+        game.Host.Click(FlowFixture.At(button));
+        var scene = game.RunUntilLoading();
+
+        Assert.Equal("TimeModeScene", scene);
+        Assert.Equal(slot, Settings.SaveMode);
+        Assert.Equal(1, Settings.HasSave);
+        Assert.Equal(difficulty, Option(HomeScene.DIFFICULT_LEVEL));
+        Assert.Equal(GameMode.Time, Option(HomeScene.GAME_MODE));
+        Assert.Equal(saved, Option(HomeScene.IS_SAVED_GAME));
+        Assert.Equal("Home", Option(QOV.Core.SceneManager.PREVIOUS_SCENE));
+        Assert.Contains(analyticsEvent, FlowFixture.AnalyticsNames());
+    }
+
+    [Theory]
+    [InlineData("leisure is the default", null, "Canvas/Modes/Normal", "LeisureModeScene", DifficultLevel.Normal)]
+    [InlineData("survival picked", "Canvas/Modes/Survival", "Canvas/Modes/Hard", "SurvivalModeScene", DifficultLevel.Hard)]
+    [InlineData("challenge picked", "Canvas/Modes/Challenge", "Canvas/Modes/Normal", "ChallengeModeScene", DifficultLevel.Normal)]
+    [InlineData("time picked", "Canvas/Modes/Time", "Canvas/Modes/Hard", "TimeModeScene", DifficultLevel.Hard)]
+    public void The_difficulty_buttons_start_a_new_game_of_the_chosen_mode(
+        string row, string? tab, string difficultyButton, string expectedScene, DifficultLevel difficulty)
+    {
+        _ = row;
+        if (tab is not null)
+            game.Click(FlowFixture.At(tab));
+
+        game.Host.Click(FlowFixture.At(difficultyButton));
+
+        Assert.Equal(expectedScene, game.RunUntilLoading());
+        Assert.Equal(difficulty, game.Home.difficultLevel);
+        Assert.Equal(difficulty, Option(HomeScene.DIFFICULT_LEVEL));
+        Assert.Equal(false, Option(HomeScene.IS_SAVED_GAME));
+        Assert.Equal(0, Settings.HasSave);
+    }
+
+    [Fact]
+    public void Continue_does_nothing_without_a_saved_game()
+    {
+        var resume = FlowFixture.At("Canvas/Continue");
+
+        game.Click(resume);
+        game.Home.LoadSavedGame();
+        game.Host.Step(10);
+
+        Assert.Equal(QOV.Core.SceneManagerState.Normal, FlowFixture.Manager.state);
+        Assert.Equal("Home", Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Continue_resumes_the_stored_game_of_the_current_slot_and_clears_its_flag()
+    {
+        Settings.SaveMode = 1;
+        Settings.HasSave = 1;
+        Settings.GameMode = (int)GameMode.Challenge;
+        Settings.DifficultLevel = (int)DifficultLevel.Hard;
+        game.Host.Step();
+
+        game.Host.Click(FlowFixture.At("Canvas/Continue"));
+
+        Assert.Equal("ChallengeModeScene", game.RunUntilLoading());
+        Assert.Equal(0, Settings.HasSave);
+        Assert.Equal(DifficultLevel.Hard, Option(HomeScene.DIFFICULT_LEVEL));
+        Assert.Equal(true, Option(HomeScene.IS_SAVED_GAME));
+    }
+
+    [Fact]
+    public void The_save_slot_of_a_quick_start_is_still_the_current_one_back_home()
+    {
+        // What the play scenes would have stored in each slot.
+        Settings.SaveMode = 0;
+        Settings.HasSave = 1;
+        Settings.GameMode = (int)GameMode.Leisure;
+        Settings.SaveMode = 1;
+        Settings.GameMode = (int)GameMode.Challenge;
+        Settings.DifficultLevel = (int)DifficultLevel.Hard;
+        Settings.SaveMode = 0;
+
+        game.Host.Click(FlowFixture.At("Canvas/Classic"));
+        game.RunUntilLoading();
+        game.Host.RunUntil(() => FlowFixture.Manager.state == QOV.Core.SceneManagerState.Normal, 60, "the play scene");
+        game.Host.LoadScene("Home");
+        game.Host.Step();
+        game.Host.Click(FlowFixture.At("Canvas/Continue"));
+
+        Assert.Equal("ChallengeModeScene", game.RunUntilLoading());
+        Assert.Equal(1, Settings.SaveMode);
+        Assert.Equal(0, Settings.HasSave);
+    }
+
+    [Theory]
+    [InlineData("pets", "Canvas/Pets", "PetUI/PetUI not found!", "Open_Shop_Pet")]
+    [InlineData("wheel", "Canvas/Wheel", "WheelUI/WheelUI not found!", null)]
+    public void The_pet_and_wheel_buttons_ask_the_stack_for_their_dialogs(string row, string button, string error, string? analyticsEvent)
+    {
+        _ = row;
+        game.Click(FlowFixture.At(button));
+
+        Assert.Equal([error], FlowFixture.Logged(LogLevel.Error));
+        Assert.Equal(0, FlowFixture.Stack.FrameCount);
+        if (analyticsEvent is not null)
+            Assert.Contains(analyticsEvent, FlowFixture.AnalyticsNames());
+    }
+
+    [Fact]
+    public void The_back_key_closes_an_open_dialog_first_and_then_quits()
+    {
+        game.Click(FlowFixture.At("Canvas/Settings"));
+        Assert.Equal(1, FlowFixture.Stack.FrameCount);
+
+        game.TapKey(KeyCode.Escape);
+        Assert.Equal(0, FlowFixture.Stack.FrameCount);
+        Assert.False(Application.QuitRequested);
+
+        game.Host.TapKey(KeyCode.Escape);
+        Assert.True(Application.QuitRequested);
+    }
+
+    [Fact]
+    public void Share_and_rate_on_the_home_screen_lead_to_the_store_page()
+    {
+        game.Click(FlowFixture.At("Canvas/Share"));
+        Assert.Equal(StorePage.Address, Application.SystemCopyBuffer);
+        Assert.IsType<NotificationPopup>(FlowFixture.Stack.Current);
+        game.Click(((NotificationPopup)FlowFixture.Stack.Current!).confirmButton!.GameObject);
+
+        game.Click(FlowFixture.At("Canvas/Rate"));
+        Assert.Equal(Settings.STORE_PAGE_ADDRESS + Application.Identifier, Assert.Single(game.Links.Opened).AbsoluteUri);
+    }
+
+    [Fact]
+    public void The_online_corner_leads_to_the_online_scene_and_back_home()
+    {
+        game.Click(FlowFixture.At("Canvas/Online"));
+        Assert.Equal("Online", Scenes.ActiveSceneName);
+
+        game.Click(FlowFixture.At("Canvas/Notice/Back"));
+        game.Host.RunUntil(() => Scenes.ActiveSceneName == "Home" && FlowFixture.Manager.state == QOV.Core.SceneManagerState.Normal, 120, "the way home");
+        Assert.NotNull(GameObject.Find("Home")!.GetComponent<HomeScene>());
+    }
+
+    [Fact]
+    public void Entering_home_starts_the_home_music_on_a_looping_channel()
+    {
+        var music = SoundController.Instance!.music!;
+
+        Assert.True(music.IsPlaying);
+        Assert.Same(SoundManager.Instance.backgroundMusic, music.Clip);
+        Assert.True(music.Loop);
+    }
+}
