@@ -283,11 +283,14 @@ public static class BoardContent
         var badge = UiKit.Picture("Badge", button.Transform, "button_round_green", UiKit.TopRight, new Vector2(-4f, -6f), new Vector2(28f, 28f));
         count = Lettering(UiKit.Text("Count", badge.Transform, "0", 18, Color.White, UiKit.Center, Vector2.Zero, new Vector2(40f, 28f)));
         count.OutlineWidth = 2f;
+        // The view subscribes when it is shown, so it is told its event first.
+        badge.GameObject.SetActive(false);
         var view = badge.GameObject.AddComponent<EventView>();
         view.eventType = eventType;
         view.text = count;
         // A spent booster offers a video instead, which the badge says.
         view.zeroConvert = "+";
+        badge.GameObject.SetActive(true);
         return button;
     }
 

@@ -48,7 +48,7 @@ public static class HomeSceneBuilder
 
     static void TopBar(Transform canvas, HomeScene home)
     {
-        var coins = UiKit.Node("Coins", canvas, UiKit.TopLeft, new Vector2(130f, -50f), new Vector2(210f, 62f));
+        var coins = UiKit.Node("Coins", canvas, UiKit.TopLeft, new Vector2(146f, -52f), new Vector2(210f, 62f));
         UiKit.Picture(coins, "bar_frame", null, sliced: true);
         UiKit.Picture("Icon", coins.Transform, "icon_coin", UiKit.Left, new Vector2(8f, 0f), new Vector2(74f, 74f));
         var balance = UiKit.Text("Balance", coins.Transform, Settings.Coin.ToString(), 32, Color.White, UiKit.Center, new Vector2(22f, 1f), new Vector2(150f, 56f));
@@ -120,9 +120,9 @@ public static class HomeSceneBuilder
         }
         chooser.description = UiKit.Text("About", panel.Transform, "", 23, UiKit.InkSoft, UiKit.Center, new Vector2(0f, -4f), new Vector2(720f, 36f), bold: false);
 
-        var normal = FrameKit.WideButton("Normal", panel.Transform, "button_green", "Normal", new Vector2(-125f, -60f), new Vector2(220f, 66f), fontSize: 30);
+        var normal = FrameKit.WideButton("Normal", panel.Transform, "button_green", "Normal", new Vector2(-125f, -60f), new Vector2(220f, 66f), "icon_play", 30);
         UiKit.OnClick(normal, home.OnClickNormalDifficulLevel);
-        var hard = FrameKit.WideButton("Hard", panel.Transform, "button_red", "Hard", new Vector2(125f, -60f), new Vector2(220f, 66f), fontSize: 30);
+        var hard = FrameKit.WideButton("Hard", panel.Transform, "button_red", "Hard", new Vector2(125f, -60f), new Vector2(220f, 66f), "icon_play", 30);
         UiKit.OnClick(hard, home.OnClickHardDifficulLevel);
     }
 

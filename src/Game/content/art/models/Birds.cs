@@ -54,7 +54,7 @@ public static class Birds
     public static ModelData Penguin()
     {
         var c = new Critter("Penguin");
-        c.Body(Paints.Solid(Rgb.Hex("#2F3442")).Where(f => f.Local.Z < -0.25f && f.Local.Y < 0.75f, White), new Vector3(0, 0.4f, 0.03f), new Vector3(0.25f, 0.38f, 0.22f));
+        c.Body(Paints.Solid(Rgb.Hex("#2F3442")).Where(f => f.Local.Z < -0.25f && f.Local.Y < 0.75f, White), new Vector3(0, 0.4f, 0.03f), new Vector3(0.25f, 0.38f, 0.22f), detail: 16);
         c.Head(Paints.Solid(Rgb.Hex("#2F3442")).Where(f => f.Local.Z < -0.35f && f.Local.Y < 0.45f && f.Local.Y > -0.8f && MathF.Abs(f.Local.X) > 0.08f, White), new Vector3(0, 0.72f, 0), new Vector3(0.21f, 0.2f, 0.2f));
         c.Beak(Beak, -0.15f, 0.04f, 0.08f, 0.05f);
         c.Eyes(0.4f, 0.15f, 0.04f).Blush(0.58f, -0.2f, 0.035f);
@@ -84,7 +84,8 @@ public static class Birds
         var red = Rgb.Hex("#E03A3E");
         var c = new Critter("Parrot")
             .Body(Paints.Solid(red), new Vector3(0, 0.3f, 0.04f), new Vector3(0.21f, 0.24f, 0.2f))
-            .Head(Paints.Solid(red).Where(f => f.Local.Z < -0.4f && MathF.Abs(f.Local.X) > 0.25f && f.Local.Y > -0.3f, White), new Vector3(0, 0.64f, 0), new Vector3(0.21f, 0.21f, 0.21f));
+            .Head(Paints.Solid(red), new Vector3(0, 0.64f, 0), new Vector3(0.21f, 0.21f, 0.21f));
+        c.Both(side => c.Model.Ellipsoid(RigPart.Head, c.OnHead(side * 0.5f, 0.18f, -1f, -0.012f), new Vector3(0.085f, 0.095f, 0.04f), White));
         var root = c.OnHead(0, -0.05f, -1f, -0.03f);
         c.Model.Tube(RigPart.Head, [root, root + new Vector3(0, 0.02f, -0.07f), root + new Vector3(0, -0.06f, -0.1f), root + new Vector3(0, -0.13f, -0.06f)], [0.055f, 0.045f, 0.03f, 0f], Paints.Solid(Rgb.Hex("#F2E3C6")), 7);
         c.Eyes(0.5f, 0.2f, 0.038f);
@@ -119,7 +120,8 @@ public static class Birds
     {
         var c = new Critter("Toucan")
             .Body(Paints.Solid(Black).Where(f => f.Local.Z < -0.5f && f.Local.Y > 0.3f, Yellow), new Vector3(0, 0.3f, 0.06f), new Vector3(0.2f, 0.24f, 0.2f))
-            .Head(Paints.Solid(Black).Where(f => f.Local.Z < -0.3f && f.Local.Y < 0.3f, White), new Vector3(0, 0.62f, 0.04f), new Vector3(0.2f, 0.2f, 0.2f));
+            .Head(Paints.Solid(Black), new Vector3(0, 0.62f, 0.04f), new Vector3(0.2f, 0.2f, 0.2f));
+        c.Model.Ellipsoid(RigPart.Head, c.OnHead(0, -0.1f, -1f, -0.035f), new Vector3(0.16f, 0.12f, 0.08f), White);
         var root = c.OnHead(0, 0f, -1f, -0.02f);
         c.Model.Add(RigPart.Head, Shapes.Tube([Vector3.Zero, new Vector3(0, -0.05f, -0.5f), new Vector3(0, -0.25f, -1f)], [1f, 0.75f, 0.1f], 8),
             Matrix4x4.CreateScale(0.07f, 0.08f, 0.28f) * Matrix4x4.CreateTranslation(root), (in FacePoint f) => f.Local.Z < -0.8f ? Red : f.Local.Y > 0.3f ? Rgb.Hex("#7BC043") : Orange);

@@ -57,7 +57,7 @@ public static class Bugs
     {
         var yellow = Rgb.Hex("#FFC629");
         var c = new Critter("Bee")
-            .Body(Paints.Stripes(yellow, Rgb.Hex("#2E2A2A"), Vector3.UnitY, 2.2f, 0.4f, 0.35f), new Vector3(0, 0.28f, 0.06f), new Vector3(0.24f, 0.25f, 0.24f))
+            .Body(Paints.Stripes(yellow, Rgb.Hex("#2E2A2A"), Vector3.UnitY, 2.2f, 0.4f, 0.35f), new Vector3(0, 0.28f, 0.06f), new Vector3(0.24f, 0.25f, 0.24f), detail: 16)
             .Head(yellow, new Vector3(0, 0.64f, -0.02f), new Vector3(0.24f, 0.22f, 0.22f));
         Feelers(c, Rgb.Hex("#2E2A2A"), 0.35f, 0.16f);
         c.Eyes(0.38f, 0.08f, 0.05f).Blush(0.6f, -0.2f, 0.04f);

@@ -22,25 +22,25 @@ public sealed class Critter
         Model.Pivot(RigPart.Head, new Vector3(0, 0.42f, 0.02f));
     }
 
-    public Critter Head(Paint paint, Vector3? centre = null, Vector3? radii = null, float squareness = 1f, Vector3 euler = default)
+    public Critter Head(Paint paint, Vector3? centre = null, Vector3? radii = null, float squareness = 1f, Vector3 euler = default, int detail = 12)
     {
         HeadCentre = centre ?? HeadCentre;
         HeadRadii = radii ?? HeadRadii;
         Model.Pivot(RigPart.Head, new Vector3(HeadCentre.X, HeadCentre.Y - HeadRadii.Y * 0.75f, HeadCentre.Z + 0.02f));
-        if (squareness < 1f) Model.Add(RigPart.Head, Shapes.SuperEllipsoid(12, 8, squareness, squareness), ModelBuilder.Place(HeadCentre, HeadRadii, euler), paint);
-        else Model.Add(RigPart.Head, Shapes.Sphere(12, 9), ModelBuilder.Place(HeadCentre, HeadRadii, euler), paint);
+        if (squareness < 1f) Model.Add(RigPart.Head, Shapes.SuperEllipsoid(detail, detail * 2 / 3, squareness, squareness), ModelBuilder.Place(HeadCentre, HeadRadii, euler), paint);
+        else Model.Add(RigPart.Head, Shapes.Sphere(detail, detail * 3 / 4), ModelBuilder.Place(HeadCentre, HeadRadii, euler), paint);
         return this;
     }
 
     public Critter Head(Vector4 color, Vector3? centre = null, Vector3? radii = null, float squareness = 1f) =>
         Head(Paints.Solid(color), centre, radii, squareness);
 
-    public Critter Body(Paint paint, Vector3? centre = null, Vector3? radii = null, float squareness = 1f, Vector3 euler = default)
+    public Critter Body(Paint paint, Vector3? centre = null, Vector3? radii = null, float squareness = 1f, Vector3 euler = default, int detail = 10)
     {
         BodyCentre = centre ?? BodyCentre;
         BodyRadii = radii ?? BodyRadii;
         Model.Pivot(RigPart.Body, new Vector3(BodyCentre.X, BodyCentre.Y - BodyRadii.Y, BodyCentre.Z));
-        var shape = squareness < 1f ? Shapes.SuperEllipsoid(10, 7, squareness, squareness) : Shapes.Sphere(10, 7);
+        var shape = squareness < 1f ? Shapes.SuperEllipsoid(detail, detail * 7 / 10, squareness, squareness) : Shapes.Sphere(detail, detail * 7 / 10);
         Model.Add(RigPart.Body, shape, ModelBuilder.Place(BodyCentre, BodyRadii, euler), paint);
         return this;
     }

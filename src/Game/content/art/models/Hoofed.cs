@@ -48,11 +48,11 @@ public static class Hoofed
         return c.Build();
     }
 
-    static Critter LongFace(string name, Paint head, Paint body, float headLength = 0.16f)
+    static Critter LongFace(string name, Paint head, Paint body, int detail = 12)
     {
         var c = new Critter(name)
-            .Body(body, radii: new Vector3(0.25f, 0.24f, 0.24f))
-            .Head(head, new Vector3(0, 0.64f, 0), new Vector3(0.24f, 0.25f, 0.25f));
+            .Body(body, radii: new Vector3(0.25f, 0.24f, 0.24f), detail: detail)
+            .Head(head, new Vector3(0, 0.64f, 0), new Vector3(0.24f, 0.25f, 0.25f), detail: detail);
         return c;
     }
 
@@ -77,7 +77,7 @@ public static class Hoofed
     public static ModelData Zebra()
     {
         var stripes = Paints.Stripes(White, Black, Vector3.UnitY, 6f, 0.42f);
-        var c = LongFace("Zebra", stripes.Where(f => f.Local.Y < -0.5f, Charcoal), Paints.Stripes(White, Black, Vector3.UnitX, 4.5f, 0.42f));
+        var c = LongFace("Zebra", stripes.Where(f => f.Local.Y < -0.5f, Charcoal), Paints.Stripes(White, Black, Vector3.UnitX, 4.5f, 0.42f), detail: 20);
         var snout = c.OnHead(0, -0.45f, -1f, -0.08f);
         c.Model.Ellipsoid(RigPart.Head, snout, new Vector3(0.15f, 0.13f, 0.12f), Paints.Solid(Charcoal));
         c.Ears(EarShapes.Leaf, White, Black, 0.45f, 0.85f, 12f, 0.17f);

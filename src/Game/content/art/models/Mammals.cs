@@ -231,8 +231,8 @@ public static class Mammals
         var stripe = Rgb.Hex("#2E2422");
         var coat = Paints.Stripes(fur, stripe, Vector3.UnitX, 3.2f, 0.22f, 0.1f);
         var c = new Critter("Tiger")
-            .Body(coat.Where(f => f.Local.Z < -0.5f, White), radii: new Vector3(0.26f, 0.24f, 0.23f))
-            .Head(Paints.Stripes(fur, stripe, Vector3.UnitY, 3.4f, 0.2f, 0.3f).Where(f => MathF.Abs(f.Local.X) < 0.25f && f.Local.Y > 0, Paints.Stripes(fur, stripe, Vector3.UnitY, 4f, 0.3f)).Where(f => f.Local.Y < -0.2f && f.Local.Z < -0.3f, White), radii: new Vector3(0.33f, 0.27f, 0.26f));
+            .Body(coat.Where(f => f.Local.Z < -0.5f, White), radii: new Vector3(0.26f, 0.24f, 0.23f), detail: 18)
+            .Head(Paints.Stripes(fur, stripe, Vector3.UnitY, 3.4f, 0.2f, 0.3f).Where(f => MathF.Abs(f.Local.X) < 0.25f && f.Local.Y > 0, Paints.Stripes(fur, stripe, Vector3.UnitY, 4f, 0.3f)).Where(f => f.Local.Y < -0.2f && f.Local.Z < -0.3f, White), radii: new Vector3(0.33f, 0.27f, 0.26f), detail: 18);
         c.RoundEars(fur, White, 0.66f, 0.7f, 0.075f);
         c.Eyes(0.36f, 0.11f, 0.048f)
          .Muzzle(White, new Vector3(0.13f, 0.08f, 0.07f), -0.34f, Pink, 0.03f)

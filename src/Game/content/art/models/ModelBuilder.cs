@@ -48,8 +48,8 @@ public sealed class ModelBuilder(string name)
             if (n.LengthSquared() < 1e-14f) continue;
             areaNormals[f] = n;
             unitNormals[f] = Vector3.Normalize(n);
-            var local = (shape.Points[t[3 * f]] + shape.Points[t[3 * f + 1]] + shape.Points[t[3 * f + 2]]) / 3;
-            colors[f] = paint(new FacePoint(local, (a + b + c) / 3, unitNormals[f]));
+            var local = shape.PaintPoints[f];
+            colors[f] = paint(new FacePoint(local, Vector3.Transform(local, placement), unitNormals[f]));
             for (var k = 0; k < 3; k++) (facesOfPoint[t[3 * f + k]] ??= []).Add(f);
         }
 

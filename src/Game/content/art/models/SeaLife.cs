@@ -11,7 +11,7 @@ public static class SeaLife
         var orange = Rgb.Hex("#FF7A1A");
         var c = new Critter("Fish");
         var bands = Paints.Stripes(orange, White, Vector3.UnitX, 1.6f, 0.2f, 0.45f);
-        c.Head(bands, new Vector3(0, 0.5f, 0), new Vector3(0.36f, 0.28f, 0.22f));
+        c.Head(bands, new Vector3(0, 0.5f, 0), new Vector3(0.36f, 0.28f, 0.22f), detail: 20);
         c.Model.Pivot(RigPart.Head, new Vector3(0, 0.3f, 0));
         Vector2[] fin = [new(0, 0), new(0.5f, 0.45f), new(0.4f, 0f), new(0.5f, -0.45f)];
         c.Model.Pivot(RigPart.Tail, new Vector3(0.32f, 0.5f, 0));
