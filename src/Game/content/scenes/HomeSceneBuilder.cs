@@ -163,6 +163,7 @@ public static class HomeSceneBuilder
         fillImage.FillMethod = FillMethod.Horizontal;
         fillImage.FillAmount = 0f;
         watcher.curtain = curtain;
+        watcher.group = curtain.AddComponent<CanvasGroup>();
         watcher.bar = bar.AddComponent<LoadingBar>();
     }
 
