@@ -6,8 +6,8 @@ namespace Bench.Window;
 
 /// <summary>
 /// Frame-time runs in the real window (under Xvfb on a machine without a screen):
-/// <c>dotnet run -c Release --project bench/Bench -- window [--frames N]</c>. It runs the stand-in
-/// Home scene paced at 60 fps and unpaced, then the bare Raylib reference of 98 cards the same two
+/// <c>dotnet run -c Release --project bench/Bench -- window [--frames N]</c>. It runs the game's
+/// "Home" scene paced at 60 fps and unpaced, then the bare Raylib reference of 98 cards the same two
 /// ways, and prints mean, median and p99 frame times, frames per second and bytes allocated per frame.
 /// </summary>
 public static class WindowFrameRun
