@@ -193,7 +193,8 @@ public sealed class RaylibPlatform : IPlatform
         if (path is not null)
         {
             screenshotNext = null;
-            Capture(path);
+            if (ScreenCapture.SavePng(path) is { } saved)
+                ScreenshotSaved?.Invoke(saved);
         }
         Rl.EndDrawing();
     }
@@ -250,42 +251,5 @@ public sealed class RaylibPlatform : IPlatform
             Rl.SetWindowState(ConfigFlags.VSyncHint);
         else
             Rl.ClearWindowState(ConfigFlags.VSyncHint);
-    }
-
-    /// <summary>
-    /// Reads back what has been drawn this frame (before the buffers swap) and writes it as a PNG,
-    /// whatever the file's extension, whole or not at all.
-    /// </summary>
-    unsafe void Capture(string path)
-    {
-        try
-        {
-            var full = Path.GetFullPath(path);
-            Rlgl.DrawRenderBatchActive();
-            var image = Rl.LoadImageFromScreen();
-            var size = 0;
-            sbyte* png = stackalloc sbyte[] { (sbyte)'.', (sbyte)'p', (sbyte)'n', (sbyte)'g', 0 };
-            var data = Rl.ExportImageToMemory(image, png, &size);
-            Rl.UnloadImage(image);
-            if (data is null || size <= 0)
-            {
-                Log.Error($"could not encode the screenshot for {full}");
-                return;
-            }
-            try
-            {
-                AtomicFile.WriteAllBytes(full, new ReadOnlySpan<byte>(data, size).ToArray());
-            }
-            finally
-            {
-                Rl.MemFree(data);
-            }
-            Log.Info($"screenshot saved: {full}");
-            ScreenshotSaved?.Invoke(full);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Error($"could not save the screenshot to {path}: {e.Message}");
-        }
     }
 }
