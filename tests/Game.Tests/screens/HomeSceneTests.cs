@@ -91,12 +91,13 @@ public sealed class HomeSceneTests : IDisposable
     [Fact]
     public void The_save_slot_of_a_quick_start_is_still_the_current_one_back_home()
     {
-        // What the play scenes would have stored in each slot.
+        // A game of slot 0 waits, and slot 1 holds what its quick start's game stores.
         Settings.SaveMode = 0;
         Settings.HasSave = 1;
         Settings.GameMode = (int)GameMode.Leisure;
+        Settings.DifficultLevel = (int)DifficultLevel.Normal;
         Settings.SaveMode = 1;
-        Settings.GameMode = (int)GameMode.Challenge;
+        Settings.GameMode = (int)GameMode.Time;
         Settings.DifficultLevel = (int)DifficultLevel.Hard;
         Settings.SaveMode = 0;
 
@@ -107,7 +108,8 @@ public sealed class HomeSceneTests : IDisposable
         game.Host.Step();
         game.Host.Click(FlowFixture.At("Canvas/Continue"));
 
-        Assert.Equal("ChallengeModeScene", game.RunUntilLoading());
+        Assert.Equal("TimeModeScene", game.RunUntilLoading());
+        Assert.Equal(DifficultLevel.Hard, Option(HomeScene.DIFFICULT_LEVEL));
         Assert.Equal(1, Settings.SaveMode);
         Assert.Equal(0, Settings.HasSave);
     }
