@@ -252,7 +252,8 @@ public class GameManager : MonoBehaviour
     public void ResetMap()
     {
         var m = matrix;
-        if (m is null)
+        // With no tile left there is nothing to shuffle, and no pass could ever find a pair.
+        if (m is null || SavedBoard.TileCount(m) == 0)
             return;
         for (var pass = 1; ; pass++)
         {
