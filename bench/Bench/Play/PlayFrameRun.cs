@@ -27,6 +27,8 @@ public static class PlayFrameRun
     public static int Run(string[] args)
     {
         var what = args.Length > 0 && !args[0].StartsWith("--") ? args[0] : "both";
+        if (what == "shots")
+            return PlayShots.Run(args.Length > 1 ? args[1] : "play-shots");
         var frames = 0;
         var i = Array.IndexOf(args, "--frames");
         if (i >= 0 && (i + 1 >= args.Length || !int.TryParse(args[i + 1], out frames) || frames < 10))
@@ -145,8 +147,8 @@ public static class PlayFrameRun
                     return 0;
                 }
                 pending = PlayScene.Pair(gm);
-                if (pending is { } p)
-                    host.PressAt(p.Item1);
+                if (pending is { } chosen)
+                    host.PressAt(chosen.Item1);
                 return 0;
             case 1 when pending is { } p:
                 host.ReleaseAt(p.Item1);

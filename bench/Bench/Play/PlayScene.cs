@@ -12,11 +12,12 @@ public static class PlayScene
     {
         GameBoot.Register();
         var manager = QOV.Core.SceneManager.Create();
+        var before = GameManager.Instance;
         var options = GeneralOptions.Create("difficultLevel", difficulty, "gameMode", GameMode.Time, "isSavedGame", false);
         Routines.Start(manager.LoadSceneAsync(Scene, options, LoadSceneMode.Single, null));
         for (var f = 0; f < 600; f++)
         {
-            if (GameManager.Instance is { State: GameState.EnterLevel } gm && gm.mapUI != null)
+            if (GameManager.Instance is { State: GameState.EnterLevel } gm && !ReferenceEquals(gm, before) && gm.mapUI != null)
                 return gm;
             if (!step())
                 break;

@@ -49,6 +49,8 @@ public sealed class AutoplayBot(AppOptions options) : IAppBot
     public bool BeforeFrame()
     {
         tally.Observe();
+        if (tally.WonThisFrame && GameManager.Instance is { } won)
+            Log.Info($"autoplay: level {won.level} won at frame {host.FramesRun}, score {won.score}");
         if (stopIn >= 0)
             return stopIn-- > 0;
         if (steps.Count > 0)
@@ -147,6 +149,12 @@ public sealed class AutoplayBot(AppOptions options) : IAppBot
 
     void PressPair(GameManager gm)
     {
+        // A person waits for the new cards to land before aiming at them.
+        foreach (var card in gm.mapUI!.cells.Values)
+        {
+            if (card.ActiveSelf && card.GetComponent<SquareView>() is { IsDropping: true })
+                return;
+        }
         var pairs = CoreGame.GetAvailablePair(gm.matrix!);
         if (pairs.Count == 0)
             return;

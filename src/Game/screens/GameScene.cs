@@ -14,6 +14,9 @@ public class GameScene : BaseScene
     public override IEnumerator Initialize(GeneralOptions options)
     {
         yield return null;
+        // Another scene may have replaced this one in the frame waited; then there is nothing to start.
+        if (this == null)
+            yield break;
         if (gameManager == null)
         {
             Log.Error(GetType().Name + ": the scene has no game manager, so no game can start");

@@ -55,7 +55,7 @@ public static class PlayDialogTemplates
     static void BuildLose(GameObject root)
     {
         var lose = root.AddComponent<LoseUI>();
-        var size = new Vector2(640f, 560f);
+        var size = new Vector2(680f, 540f);
         var (bg, main) = FrameKit.Shell(root, size);
         lose.bg = bg;
         lose.main = main;
@@ -66,32 +66,32 @@ public static class PlayDialogTemplates
         lose.level.OutlineColor = goldEdge;
         lose.level.OutlineWidth = 3f;
 
-        var home = FrameKit.WideButton("Home", main, "button_blue", "Home", new Vector2(-145f, -165f), new Vector2(260f, 100f), "icon_home", 38);
+        var home = FrameKit.WideButton("Home", main, "button_blue", "Home", new Vector2(-165f, -160f), new Vector2(250f, 96f), "icon_home", 36);
         ButtonBinding.Bind(home, lose, nameof(LoseUI.GoHome));
-        var again = FrameKit.WideButton("Play Again", main, "button_orange", "Play again", new Vector2(145f, -165f), new Vector2(260f, 100f), "icon_restart", 34);
+        var again = FrameKit.WideButton("Play Again", main, "button_orange", "Play again", new Vector2(140f, -160f), new Vector2(320f, 96f), "icon_restart", 32);
         ButtonBinding.Bind(again, lose, nameof(LoseUI.ResetGame));
     }
 
     static void BuildPause(GameObject root)
     {
         var pause = root.AddComponent<PauseInGameUI>();
-        var size = new Vector2(600f, 640f);
+        var size = new Vector2(600f, 560f);
         var (bg, main) = FrameKit.Shell(root, size);
         pause.bg = bg;
         pause.main = main;
         Banner(main, PAUSE_TITLE, size, "button_blue", Color.FromHex("#1C5E96"));
         FrameKit.CloseButton(main, pause);
 
-        var resume = FrameKit.WideButton("Resume", main, "button_green", "Resume", new Vector2(0f, 120f), new Vector2(400f, 96f), "icon_play", 40);
+        var resume = FrameKit.WideButton("Resume", main, "button_green", "Resume", new Vector2(0f, 105f), new Vector2(400f, 92f), "icon_play", 40);
         ButtonBinding.Bind(resume, pause, nameof(PauseInGameUI.OnCloseButtonClicked));
-        var restart = FrameKit.WideButton("New Game", main, "button_orange", "New game", new Vector2(0f, 5f), new Vector2(400f, 96f), "icon_restart", 40);
+        var restart = FrameKit.WideButton("New Game", main, "button_orange", "New game", new Vector2(0f, -2f), new Vector2(400f, 92f), "icon_restart", 40);
         ButtonBinding.Bind(restart, pause, nameof(PauseInGameUI.ResetGame));
-        var home = FrameKit.WideButton("Home", main, "button_blue", "Home", new Vector2(0f, -110f), new Vector2(400f, 96f), "icon_home", 40);
+        var home = FrameKit.WideButton("Home", main, "button_blue", "Home", new Vector2(0f, -109f), new Vector2(400f, 92f), "icon_home", 40);
         ButtonBinding.Bind(home, pause, nameof(PauseInGameUI.OnHome));
 
-        var rate = UiKit.IconButton("Rate", main, "button_round", "icon_rate", UiKit.Center, new Vector2(-70f, -225f), 84f);
+        var rate = UiKit.IconButton("Rate", main, "button_round", "icon_rate", UiKit.Center, new Vector2(-70f, -205f), 80f);
         ButtonBinding.Bind(rate, pause, nameof(PauseUI.OnRate));
-        var share = UiKit.IconButton("Share", main, "button_round_blue", "icon_share", UiKit.Center, new Vector2(70f, -225f), 84f);
+        var share = UiKit.IconButton("Share", main, "button_round_blue", "icon_share", UiKit.Center, new Vector2(70f, -205f), 80f);
         ButtonBinding.Bind(share, pause, nameof(PauseUI.OnShare));
     }
 
