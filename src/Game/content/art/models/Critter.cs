@@ -22,7 +22,7 @@ public sealed class Critter
         Model.Pivot(RigPart.Head, new Vector3(0, 0.42f, 0.02f));
     }
 
-    public Critter Head(Paint paint, Vector3? centre = null, Vector3? radii = null, float squareness = 1f, Vector3 euler = default, int detail = 12)
+    public Critter Head(Paint paint, Vector3? centre = null, Vector3? radii = null, float squareness = 1f, Vector3 euler = default, int detail = 11)
     {
         HeadCentre = centre ?? HeadCentre;
         HeadRadii = radii ?? HeadRadii;
@@ -35,7 +35,7 @@ public sealed class Critter
     public Critter Head(Vector4 color, Vector3? centre = null, Vector3? radii = null, float squareness = 1f) =>
         Head(Paints.Solid(color), centre, radii, squareness);
 
-    public Critter Body(Paint paint, Vector3? centre = null, Vector3? radii = null, float squareness = 1f, Vector3 euler = default, int detail = 10)
+    public Critter Body(Paint paint, Vector3? centre = null, Vector3? radii = null, float squareness = 1f, Vector3 euler = default, int detail = 9)
     {
         BodyCentre = centre ?? BodyCentre;
         BodyRadii = radii ?? BodyRadii;

@@ -104,9 +104,9 @@ public sealed class ModelBuilder(string name)
     /// </summary>
     public static (int Segments, int Rings) Detail(float radius, int segments, int rings) => radius switch
     {
-        < 0.035f => (Math.Min(segments, 6), Math.Min(rings, 4)),
-        < 0.07f => (Math.Min(segments, 7), Math.Min(rings, 5)),
-        < 0.12f => (Math.Min(segments, 8), Math.Min(rings, 6)),
+        < 0.035f => (Math.Min(segments, 5), Math.Min(rings, 3)),
+        < 0.07f => (Math.Min(segments, 6), Math.Min(rings, 4)),
+        < 0.12f => (Math.Min(segments, 7), Math.Min(rings, 5)),
         _ => (segments, rings),
     };
 

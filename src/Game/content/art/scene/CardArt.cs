@@ -68,7 +68,7 @@ public static class CardArt
         var b = new ModelBuilder("Plate");
         var face = new N.Vector4(1, 1, 1, 1);
         var side = new N.Vector4(0.8f, 0.76f, 0.72f, 1);
-        b.Add(RigPart.Body, Shapes.SuperEllipsoid(16, 6, 0.2f, 0.25f), ModelBuilder.Place(new N.Vector3(0, 0, 0.07f), new N.Vector3(0.48f, 0.07f, 0.48f), new N.Vector3(-90f, 0, 0)),
+        b.Add(RigPart.Body, Shapes.SuperEllipsoid(12, 4, 0.2f, 0.25f), ModelBuilder.Place(new N.Vector3(0, 0, 0.07f), new N.Vector3(0.48f, 0.07f, 0.48f), new N.Vector3(-90f, 0, 0)),
             (in FacePoint f) => f.Normal.Z < -0.6f ? face : side);
         return b.Build().Parts[0].Mesh;
     }
