@@ -93,9 +93,14 @@ public class BoardCursor : MonoBehaviour
             marker.GameObject.SetActive(true);
     }
 
+    // Through the control's press feel when it has one, which then runs the button's own listeners, as a click would.
     static void Press(Button? button)
     {
-        if (button != null && button.IsActiveAndEnabled && button.IsInteractable())
+        if (button == null || !button.GameObject.ActiveInHierarchy)
+            return;
+        if (button.GetComponent<RippleButton>() is { } ripple && ripple.IsActiveAndEnabled)
+            ripple.Click();
+        else if (button.IsActiveAndEnabled && button.IsInteractable())
             button.OnClick.Invoke();
     }
 }

@@ -1,0 +1,211 @@
+using Engine;
+using Game.Tests.board;
+using Game.Tests.flow.modes;
+using Vortel;
+
+namespace Game.Tests.flow;
+
+/// <summary>The game manager's own rules: starting, counts and their events, the reshuffle, saving, resuming and the best score.</summary>
+public sealed class GameManagerTests : IDisposable
+{
+    readonly ModeFixture game = new();
+
+    public void Dispose() => game.Dispose();
+
+    static GameManager NewManager() => new GameObject("GameManager").AddComponent<GameManager>();
+
+    static GameManager Resume(GameMode mode = GameMode.Time, DifficultLevel difficulty = DifficultLevel.Normal)
+    {
+        var manager = mode == GameMode.Time ? new GameObject("GameManager").AddComponent<TimeModeManager>() : NewManager();
+        manager.Initialize(BoardFixture.Options(difficulty, mode, true), null);
+        return manager;
+    }
+
+    static void StoreGame(int level, int[] board, int pairNum, int score = 1200, int remainTime = 77, float matchTime = 135f)
+    {
+        Settings.GameMode = (int)GameMode.Time;
+        Settings.DifficultLevel = (int)DifficultLevel.Normal;
+        Settings.Level = level;
+        Settings.Score = score;
+        Settings.RemainTime = remainTime;
+        Settings.SearchNum = 4;
+        Settings.ShuffeNum = 6;
+        Settings.TimeNum = 2;
+        Settings.PairNum = pairNum;
+        Settings.MatchTime = matchTime;
+        Settings.Matrix = board;
+    }
+
+    // Normal board, row by row: one a a pair at (1,1) and (1,2).
+    static int[] OnePairBoard()
+    {
+        var board = new int[7 * 12];
+        board[1 * 12 + 1] = board[1 * 12 + 2] = 1;
+        return board;
+    }
+
+    [Fact]
+    public void A_new_Hard_game_starts_level_one_on_a_board_of_9_by_16()
+    {
+        var manager = NewManager();
+
+        manager.Initialize(BoardFixture.Options(DifficultLevel.Hard, GameMode.Time, false), null);
+
+        Assert.Equal(GameState.EnterLevel, manager.State);
+        Assert.Equal((1, 9, 16, 49), (manager.level, manager.row, manager.col, manager.pairNum));
+        Assert.Equal(98, SavedBoard.TileCount(manager.matrix!));
+        Assert.Equal(GameMode.Time, manager.gameMode);
+        Assert.Equal(DifficultLevel.Hard, manager.difficultLevel);
+    }
+
+    [Theory]
+    [InlineData(1, GameStrategy.Normal)]
+    [InlineData(9, GameStrategy.YCenter)]
+    [InlineData(10, GameStrategy.Bottom)]
+    [InlineData(17, GameStrategy.YCenter)]
+    [InlineData(18, GameStrategy.Normal)]
+    public void Gravity_follows_the_level_in_a_cycle_of_nine_from_level_ten(int level, GameStrategy strategy) =>
+        Assert.Equal((int)strategy, NewManager().GetGameStrategy(level));
+
+    [Fact]
+    public void Writing_a_count_announces_it_and_an_empty_search_stays_silent()
+    {
+        var manager = NewManager();
+        var heard = new List<(EventType, object?)>();
+        foreach (var type in new[] { EventType.SEARCH_CHANGE, EventType.SHUFFE_CHANGE, EventType.TIME_CHANGE })
+            EventDispatcher.Instance.AddListener(type, (t, data) => heard.Add((t, data)), 0);
+
+        manager.SearchNum = 3;
+        manager.ShuffeNum = 0;
+        manager.TimeNum = 2;
+        manager.SearchNum = 0;
+        manager.decreaseSearchNum();
+
+        Assert.Equal([(EventType.SEARCH_CHANGE, 3), (EventType.SHUFFE_CHANGE, 0), (EventType.TIME_CHANGE, 2), (EventType.SEARCH_CHANGE, 0)], heard);
+        Assert.Equal(0, manager.searchNum);
+    }
+
+    [Fact]
+    public void Saving_writes_the_game_into_the_slot_with_whole_seconds()
+    {
+        Settings.SaveMode = 1;
+        var manager = NewManager();
+        manager.SaveGame();
+        Assert.False(PlayerPrefs.HasKey(Settings.LEVEL + 1), "nothing is saved before there is a board");
+
+        manager.Initialize(BoardFixture.Options(DifficultLevel.Normal, GameMode.Challenge, false), null);
+        manager.remainTime = 59.9f;
+        manager.score = 300;
+        manager.SaveGame();
+
+        Assert.Equal(59, Settings.RemainTime);
+        Assert.Equal((int)GameMode.Challenge, Settings.GameMode);
+        Assert.Equal((1, 300, 25), (Settings.Level, Settings.Score, Settings.PairNum));
+        Assert.Equal(SavedBoard.Flatten(manager.matrix!), Settings.Matrix);
+        Assert.Equal(84, Settings.Matrix.Length);
+        Settings.SaveMode = 0;
+        Assert.False(PlayerPrefs.HasKey(Settings.LEVEL + 0), "the other slot is left alone");
+    }
+
+    [Theory]
+    [InlineData("a better score is kept", 900, 1200, 1200)]
+    [InlineData("a worse score is not", 1500, 1200, 1500)]
+    [InlineData("the first score is kept", null, 1200, 1200)]
+    public void A_lost_game_keeps_the_best_score_of_its_mode_and_difficulty(string row, int? stored, int score, int best)
+    {
+        _ = row;
+        if (stored is { } s)
+            PlayerPrefs.SetInt("TimeNormal", s);
+        var manager = game.Start<TimeModeManager>(DifficultLevel.Normal, GameMode.Time);
+        manager.score = score;
+
+        manager.StateMachineChange!(GameState.EndGame, null);
+
+        Assert.Equal(best, PlayerPrefs.GetInt("TimeNormal", 0));
+        Assert.False(PlayerPrefs.HasKey("TimeHard"));
+    }
+
+    [Fact]
+    public void A_reshuffle_keeps_every_tile_and_leaves_a_joinable_pair()
+    {
+        var manager = game.Start<TimeModeManager>(DifficultLevel.Hard, GameMode.Time);
+        var before = BoardFixture.KindCounts(manager.matrix!);
+        var board = (int[,])manager.matrix!.Clone();
+        Log.Clear();
+
+        manager.ResetMap();
+
+        Assert.Equal(before, BoardFixture.KindCounts(manager.matrix!));
+        Assert.NotEqual(board, manager.matrix);
+        Assert.Single(manager.currentPairCellIds);
+        Assert.Contains("Reset map", BoardFixture.Logged(LogLevel.Info));
+    }
+
+    [Fact]
+    public void A_saved_game_resumes_where_it_was()
+    {
+        StoreGame(level: 4, OnePairBoard(), pairNum: 1);
+
+        var manager = Resume();
+
+        Assert.Equal(GameState.EnterLevel, manager.State);
+        Assert.Equal((4, 1200, 77f, 135f), (manager.level, manager.score, manager.remainTime, manager.matchTime));
+        Assert.Equal((4, 6, 2, 1), (manager.searchNum, manager.shuffeNum, manager.timeNum, manager.pairNum));
+        Assert.Equal(OnePairBoard(), SavedBoard.Flatten(manager.matrix!));
+        Assert.Single(manager.currentPairCellIds);
+        Assert.Contains("StateMachineEnter_LoadSavedGame", BoardFixture.Logged(LogLevel.Info));
+    }
+
+    [Fact]
+    public void A_saved_board_already_cleared_resumes_at_the_next_level()
+    {
+        StoreGame(level: 4, new int[7 * 12], pairNum: 0);
+
+        var manager = Resume();
+
+        Assert.Equal(GameState.EnterLevel, manager.State);
+        Assert.Equal(5, manager.level);
+        Assert.Equal(25, manager.pairNum);
+        Assert.Equal(50, SavedBoard.TileCount(manager.matrix!));
+    }
+
+    [Theory]
+    [InlineData("no board at all", 0)]
+    [InlineData("a Hard board in a Normal game", 1)]
+    [InlineData("a kind with an odd count", 2)]
+    [InlineData("a tile on the border ring", 3)]
+    [InlineData("a negative cell", 4)]
+    public void A_saved_board_that_cannot_be_played_gives_a_new_board_of_the_same_level(string row, int damage)
+    {
+        _ = row;
+        var board = OnePairBoard();
+        switch (damage)
+        {
+            case 0: board = []; break;
+            case 1: board = new int[9 * 16]; break;
+            case 2: board[3 * 12 + 3] = 7; break;
+            case 3: board[0] = board[5] = 2; break;
+            default: board[2 * 12 + 2] = -1; break;
+        }
+        StoreGame(level: 6, board, pairNum: 1, score: 800);
+
+        var manager = Resume();
+
+        Assert.Equal(GameState.EnterLevel, manager.State);
+        Assert.Equal((6, 800, 2), (manager.level, manager.score, manager.timeNum));
+        Assert.Equal(25, manager.pairNum);
+        Assert.Equal(50, SavedBoard.TileCount(manager.matrix!));
+        Assert.Contains(BoardFixture.Logged(LogLevel.Warning), w => w.StartsWith("the saved board cannot be played", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_saved_pair_count_that_disagrees_with_the_board_follows_the_board()
+    {
+        StoreGame(level: 2, OnePairBoard(), pairNum: 9);
+
+        var manager = Resume();
+
+        Assert.Equal(1, manager.pairNum);
+        Assert.Single(BoardFixture.Logged(LogLevel.Warning));
+    }
+}
