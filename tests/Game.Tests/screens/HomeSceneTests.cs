@@ -114,16 +114,31 @@ public sealed class HomeSceneTests : IDisposable
         Assert.Equal(0, Settings.HasSave);
     }
 
+    public static TheoryData<string, string, Type, string?> RewardButtons => new()
+    {
+        { "pets", "Canvas/Pets", typeof(PetUI), "Open_Shop_Pet" },
+        { "wheel", "Canvas/Wheel", typeof(WheelUI), null },
+    };
+
     [Theory]
-    [InlineData("pets", "Canvas/Pets", "PetUI/PetUI not found!", "Open_Shop_Pet")]
-    [InlineData("wheel", "Canvas/Wheel", "WheelUI/WheelUI not found!", null)]
-    public void The_pet_and_wheel_buttons_ask_the_stack_for_their_dialogs(string row, string button, string error, string? analyticsEvent)
+    [MemberData(nameof(RewardButtons))]
+    public void The_pet_and_wheel_buttons_open_their_dialogs_on_the_stack(string row, string button, Type frame, string? analyticsEvent)
     {
         _ = row;
+        var template = frame.Name + "/" + frame.Name;
+
         game.Click(FlowFixture.At(button));
 
-        Assert.Equal([error], FlowFixture.Logged(LogLevel.Error));
-        Assert.Equal(0, FlowFixture.Stack.FrameCount);
+        if (Resources.Contains(template))
+        {
+            Assert.IsType(frame, FlowFixture.Stack.Current);
+            Assert.Equal(1, FlowFixture.Stack.FrameCount);
+        }
+        else
+        {
+            Assert.Equal([template + " not found!"], FlowFixture.Logged(LogLevel.Error));
+            Assert.Equal(0, FlowFixture.Stack.FrameCount);
+        }
         if (analyticsEvent is not null)
             Assert.Contains(analyticsEvent, FlowFixture.AnalyticsNames());
     }

@@ -22,6 +22,11 @@ public sealed class CountingFrame : ModalFrame
     }
 }
 
+/// <summary>A frame that no template is ever made for.</summary>
+public sealed class UnlistedFrame : ModalFrame
+{
+}
+
 public sealed class StackUITests : IDisposable
 {
     const string TemplatePath = "CountingFrame/CountingFrame";
@@ -138,13 +143,13 @@ public sealed class StackUITests : IDisposable
     {
         Open();
 
-        stack.Show<WheelUI>(out var frame, null, false, true);
+        stack.Show<UnlistedFrame>(out var frame, null, false, true);
 
         Assert.Null(frame);
         Assert.Equal(1, stack.FrameCount);
         Assert.True(stack.Current is CountingFrame { GameObject.ActiveSelf: true });
         var error = Assert.Single(Log.Entries, e => e.Level == LogLevel.Error);
-        Assert.Equal("WheelUI/WheelUI not found!", error.Text);
+        Assert.Equal("UnlistedFrame/UnlistedFrame not found!", error.Text);
     }
 
     [Fact]
