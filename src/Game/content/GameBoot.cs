@@ -12,6 +12,7 @@ public static class GameBoot
         FrameworkContent.Register();
         SoundManagerAsset.Register();
         FrameTemplates.Register();
+        RewardsContent.Register();
 
         HomeSceneBuilder.Register();
         OnlineSceneBuilder.Register();

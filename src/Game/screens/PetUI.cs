@@ -1,12 +1,18 @@
 using Engine;
+using Engine.UI;
 
 /// <summary>
-/// The pet dialog. Its playground is drawn by a camera of its own, so the scene's main camera is
-/// switched off while the dialog shows.
+/// The pet dialog. It covers the home screen, so the scene's main camera, which draws the pets'
+/// playground, is switched off while it shows.
 /// </summary>
 public class PetUI : ModalFrame
 {
     public Camera? camera;
+    public Transform? main;
+    public Image? bg;
+
+    [NonSerialized]
+    bool closing;
 
     protected override void OnEnable()
     {
@@ -19,5 +25,19 @@ public class PetUI : ModalFrame
     {
         if (camera != null)
             camera.Enabled = true;
+    }
+
+    public override void Show(object? data)
+    {
+        base.Show(data);
+        FrameAnimation.Open(main, bg);
+    }
+
+    public override void OnCloseButtonClicked()
+    {
+        if (closing)
+            return;
+        closing = true;
+        FrameAnimation.Close(main, bg, base.OnCloseButtonClicked);
     }
 }

@@ -43,6 +43,7 @@ public static class HomeSceneBuilder
         QuickStarts(canvas, home);
         Chooser(canvas, home);
         Sides(canvas, home);
+        HomeRewardsContent.AddTo(root);
         Curtain();
     }
 

@@ -92,7 +92,7 @@ public static class UiKit
         var button = go.AddComponent<Button>();
         button.TargetGraphic = image;
         button.PressedColor = new Color(0.86f, 0.86f, 0.86f, 1f);
-        go.AddComponent<PressFeel>().button = button;
+        RippleButton.AddTo(button, playSoundClick: false);
         return button;
     }
 
