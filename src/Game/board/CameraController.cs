@@ -13,6 +13,9 @@ public class CameraController : MonoBehaviour
     /// <summary>Room kept above and below the cards, in world units, when a window is so wide that the width fit would cut them off.</summary>
     public const float HeightMargin = 0.1f;
 
+    /// <summary>How long the start-up fit waits for a board to be laid out.</summary>
+    public const float BoardWaitSeconds = 10f;
+
     public SpriteRenderer? sprite;
     public Camera? camera;
     public float scale = 1.7f;
@@ -38,7 +41,7 @@ public class CameraController : MonoBehaviour
     {
         if (camera == null)
             camera = Camera.Main;
-        if (camera == null || !TryBoard(out var board))
+        if (camera == null || !TryBoard(out var board, quiet: true))
             return;
         if (zoom is not null && zoom.IsActive())
             zoom.Kill();
@@ -58,13 +61,22 @@ public class CameraController : MonoBehaviour
         firtSize = camera.OrthographicSize;
         int width = Screen.Width, height = Screen.Height;
         yield return new WaitForSeconds(0.1f);
+        // A scene whose game starts a little later has no board yet; the fit waits for it.
+        var waited = 0f;
+        Vector2 board;
+        while (!TryBoard(out board, quiet: waited < BoardWaitSeconds))
+        {
+            if (waited >= BoardWaitSeconds)
+                yield break;
+            waited += Time.UnscaledDeltaTime;
+            yield return null;
+        }
+        // The window the ratio was taken from is gone; the fit is for the one there is now.
         if (resizedDuringStart)
         {
             ReSize();
             yield break;
         }
-        if (!TryBoard(out var board))
-            yield break;
         var target = TargetSize(board, width, height, Screen.Width, Screen.Height);
         camera.OrthographicSize = target;
         ResizeSpriteToScreen(sprite);
@@ -112,16 +124,16 @@ public class CameraController : MonoBehaviour
         ReSize();
     }
 
-    static bool TryBoard(out Vector2 board)
+    static bool TryBoard(out Vector2 board, bool quiet = false)
     {
         board = default;
         var mapUI = GameManager.Instance is { } manager ? manager.mapUI : null;
-        if (mapUI == null)
-        {
+        if (mapUI != null)
+            board = mapUI.BoardSize;
+        if (board.x > 0)
+            return true;
+        if (!quiet)
             Log.Warning("CameraController finds no board to fit");
-            return false;
-        }
-        board = mapUI.BoardSize;
-        return board.x > 0;
+        return false;
     }
 }

@@ -229,6 +229,9 @@ public class SquareView : MonoBehaviour
 
     void MoveDepth(float z, float duration, Ease ease)
     {
+        // A card already resting there needs no tween; idle cards are told so every few seconds.
+        if ((depthTween is null || !depthTween.IsActive()) && Transform.LocalPosition.z == z)
+            return;
         Kill(ref depthTween);
         depthTween = Transform.TweenLocalMoveZ(z, duration).SetEase(ease);
     }

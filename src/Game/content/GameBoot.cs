@@ -18,7 +18,6 @@ public static class GameBoot
         OnlineSceneBuilder.Register();
         PlaceholderPlayScenes.Register();
         PlaySceneBuilder.Register();
-        BoardPreview.Register();
 
         // The scene manager lives for the whole run, so it is made here, at launch.
         QOV.Core.SceneManager.Create();
