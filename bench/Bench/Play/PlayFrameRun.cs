@@ -3,6 +3,7 @@ using Bench.Window;
 using Engine;
 using Engine.Headless;
 using Engine.Raylib;
+using Engine.Services;
 
 namespace Bench.Play;
 
@@ -53,12 +54,14 @@ public static class PlayFrameRun
                 return 1;
             }
             var n = frames > 0 ? frames : 1200;
-            var (board, boardMedian) = Window(n);
+            var (board, boardMedian) = Window(n, powerSaving: false);
+            var (saving, savingMedian) = Window(n, powerSaving: true);
             var bare = BareCardsLoop.Run(n, 1280, 720, capped: false);
             Console.WriteLine(board);
+            Console.WriteLine(saving);
             Console.WriteLine(bare);
             var bareMedian = MedianOf(bare);
-            Console.WriteLine($"ratio of medians (Hard board / bare 98 cards): {boardMedian / bareMedian:F2}");
+            Console.WriteLine($"ratio of medians to the bare 98 cards: Hard board {boardMedian / bareMedian:F2}, with power saving {savingMedian / bareMedian:F2}");
         }
         if (Log.ErrorCount > 0)
         {
@@ -68,8 +71,10 @@ public static class PlayFrameRun
         return 0;
     }
 
-    static (string Report, double Median) Window(int frames)
+    /// <summary>The Hard board's frames; power saving is the game's own switch, which turns the shadows off.</summary>
+    static (string Report, double Median) Window(int frames, bool powerSaving)
     {
+        Settings.SavePin = powerSaving;
         var platform = new RaylibPlatform { Paced = false };
         using var host = new EngineHost(platform, new PlatformOptions { Title = "play frame run", Width = 1280, Height = 720 });
         PlayScene.Open(host.RunFrame, DifficultLevel.Hard);
@@ -77,17 +82,40 @@ public static class PlayFrameRun
         for (var f = 0; f < 60; f++)
             host.RunFrame();
         var times = new FrameTimes(frames);
+        // The share of a frame between the start of drawing and the end of the frame: the backend's draw and the buffer swap.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var drawStart = 0L;
+        var drawTicks = 0L;
+        host.BeforeDraw += () => drawStart = clock.ElapsedTicks;
+        host.AfterFrame += () => drawTicks += clock.ElapsedTicks - drawStart;
         times.Tick();
         var before = GC.GetAllocatedBytesForCurrentThread();
+        var frameStart = clock.ElapsedTicks;
         for (var f = 0; f < frames; f++)
         {
             host.RunFrame();
             times.Tick();
         }
+        var drawShare = drawTicks / (double)(clock.ElapsedTicks - frameStart);
+        var (renderers, triangles) = Scene();
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
         host.Stop();
-        var report = times.Report("Hard board (98 cards) in the window, unpaced") + $" allocated={perFrame:F0} B/frame";
+        var name = powerSaving ? "Hard board (98 cards) in the window, unpaced, power saving on" : "Hard board (98 cards) in the window, unpaced";
+        var report = times.Report(name) + $" allocated={perFrame:F0} B/frame shadows={QualitySettings.Shadows} drawing={drawShare:P0} renderers={renderers} triangles={triangles}";
         return (report, MedianOf(report));
+    }
+
+    /// <summary>What the world pass draws: renderers and the triangles of their meshes.</summary>
+    static (int Renderers, int Triangles) Scene()
+    {
+        var triangles = 0;
+        var active = Renderer.Active;
+        foreach (var r in active)
+        {
+            var mesh = r is SkinnedMeshRenderer skinned ? skinned.SharedMesh : r.GameObject.GetComponent<MeshFilter>()?.SharedMesh;
+            triangles += (mesh?.Triangles.Length ?? 0) / 3;
+        }
+        return (active.Count, triangles);
     }
 
     static IEnumerable<string> Headless(int frames, bool playing)
@@ -139,6 +167,8 @@ public static class PlayFrameRun
         switch (frame % 30)
         {
             case 0:
+                // An interstitial after a won level holds the game still until it is closed.
+                AdScreen.Current?.Close();
                 if (gm.State != GameState.EnterLevel || gm.IsPause)
                 {
                     if (EngineObject.FindObjectOfType<WinUI>() is { } win && !Tweens.IsTweening(win.main!))
