@@ -3,7 +3,8 @@ using Engine;
 
 /// <summary>
 /// The controller of a play scene: hands the home screen's options to the mode's game manager and
-/// offers pause, resume and the way home. P or Escape opens the pause dialog, and closes it again.
+/// offers pause, resume and the way home. P or Escape opens the pause dialog and closes it again;
+/// Escape also answers a question or notice with no.
 /// </summary>
 public class GameScene : BaseScene
 {
@@ -57,10 +58,13 @@ public class GameScene : BaseScene
         var stack = StackUI.Instance;
         if (stack == null)
             return;
+        // The win and lose dialogs wait for an answer: closing them would leave the board stuck between levels.
         if (stack.FrameCount == 0)
             OnPauseClick();
         else if (stack.Current is PauseInGameUI pause)
             pause.OnCloseButtonClicked();
+        else if (Input.GetKeyDown(KeyCode.Escape) && stack.Current is YesNoPopup or NotificationPopup)
+            ((ModalFrame)stack.Current).OnCloseButtonClicked();
     }
 
     /// <summary>Leaves for another scene through the one scene manager; single load, no loading bar.</summary>

@@ -91,6 +91,21 @@ public sealed class WinUITests : IDisposable
     }
 
     [Fact]
+    public void Escape_answers_the_review_question_with_no_and_leaves_the_win_dialog_up()
+    {
+        var gm = play.StartFromHome("Canvas/QuickPlay");
+        gm.level = WinUI.RATE_LEVEL;
+        var win = play.WinLevel();
+
+        play.Flow.TapKey(KeyCode.Escape, PlayFixture.SettleFrames);
+
+        Assert.Null(FindPopup());
+        Assert.False(WinUI.Rated);
+        Assert.Same(win, PlayFixture.Stack.Current);
+        Assert.True(win.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Continue_pressed_twice_starts_the_next_level_once()
     {
         var gm = play.StartFromHome("Canvas/QuickPlay");
