@@ -36,6 +36,7 @@ public class SceneManager : MonoBehaviour, ISceneManager
     {
         DontDestroyOnLoad(GameObject);
         Instance = this;
+        PetResource.Init();
         Media.Initialize();
         Settings.ApplySavePin();
     }

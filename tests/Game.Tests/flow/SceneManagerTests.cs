@@ -167,6 +167,15 @@ public sealed class SceneManagerTests : IDisposable
         Assert.False(SoundController.SfxEnable);
     }
 
+    [Fact]
+    public void A_first_launch_gives_the_player_the_first_pet_in_use()
+    {
+        var first = PetResource.Instance.petDatas[0];
+
+        Assert.True(first.Unlocked);
+        Assert.True(first.Used);
+    }
+
     [Theory]
     [InlineData("power saving on", true, ShadowQuality.Disable)]
     [InlineData("power saving off", false, ShadowQuality.HardOnly)]

@@ -10,6 +10,8 @@ namespace Game.Tests.screens;
 /// <summary>
 /// A fresh headless run of the game as it launches: an empty data folder, the game's content, the
 /// scene manager made at launch, links recorded instead of opened, and the home screen on view.
+/// No ad ever loads: an ad arriving from the ad client's thread at a frame of its own choosing would
+/// make the runs differ.
 /// </summary>
 internal sealed class FlowFixture : IDisposable
 {
@@ -23,6 +25,7 @@ internal sealed class FlowFixture : IDisposable
         Media.Reset();
         EventDispatcher.Instance.RemoveAllListeners();
         Settings.SaveMode = 0;
+        AdClientOptions.FailLoads = true;
         Host = Launch();
         // The content is registered once per run, as the app does at launch; the scene manager is made with every new engine.
         if (!contentRegistered)
@@ -115,6 +118,7 @@ internal sealed class FlowFixture : IDisposable
     public void Dispose()
     {
         ServiceClients.Reset();
+        AdClientOptions.Reset();
         MainThreadDispatcher.ResetQueue();
         Media.Reset();
         Settings.SaveMode = 0;
