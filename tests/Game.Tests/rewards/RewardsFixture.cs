@@ -16,9 +16,15 @@ internal sealed class RewardsFixture : IDisposable
     public RewardsFixture()
     {
         EventDispatcher.Instance.RemoveAllListeners();
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(seed: 17);
+        // The content the rewards use, without the launch's scene manager, which would give the first pet away.
         if (!Resources.Contains(PetResource.RESOURCE_NAME))
-            GameBoot.Register();
+        {
+            ArtContent.Register();
+            SoundManagerAsset.Register();
+            FrameTemplates.Register();
+            RewardsContent.Register();
+        }
         Log.Clear();
     }
 
@@ -49,7 +55,7 @@ internal sealed class RewardsFixture : IDisposable
         Host.Dispose();
         DataFolderScope.Restart();
         EventDispatcher.Instance.RemoveAllListeners();
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(seed: 17);
         return Host;
     }
 

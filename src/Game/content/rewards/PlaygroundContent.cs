@@ -80,7 +80,8 @@ public static class PlaygroundContent
 
         var controller = root.AddComponent<PlayerController>();
         controller.camera = camera;
-        controller.islandLayer = LayerMask.GetMask(PlaygroundArt.ISLAND_LAYER);
+        // The island's own layer, as its template set it: the ground the held pet is dragged over.
+        controller.islandLayer = 1 << island.Layer;
         return root;
     }
 
