@@ -31,6 +31,7 @@ public static class PlaceholderPlayScenes
         SceneKit.Dialogs();
 
         var canvas = SceneKit.Canvas("Canvas").Transform;
+        CanvasExpand.AddTo(canvas.GetComponent<Canvas>()!);
         UiKit.Backdrop(canvas, "backdrop_play");
         var size = new Vector2(620f, 470f);
         var card = UiKit.Node("Card", canvas, UiKit.Center, new Vector2(0f, 10f), size);

@@ -37,6 +37,7 @@ public static class HomeSceneBuilder
         SceneKit.Dialogs();
 
         var canvas = SceneKit.Canvas("Canvas").Transform;
+        CanvasExpand.AddTo(canvas.GetComponent<Canvas>()!);
         UiKit.Backdrop(canvas, "backdrop_home");
         TopBar(canvas, home);
         Title(canvas);
@@ -129,14 +130,14 @@ public static class HomeSceneBuilder
 
     static void Sides(Transform canvas, HomeScene home)
     {
-        var pets = UiKit.IconButton("Pets", canvas, "button_round_green", "icon_pets", UiKit.Left, new Vector2(92f, 50f), 104f, "Pets");
+        var pets = UiKit.IconButton("Pets", canvas, "button_round_green", "icon_pets", UiKit.Left, new Vector2(92f, 22f), 104f, "Pets");
         UiKit.OnClick(pets, home.OpenPet);
-        var wheel = UiKit.IconButton("Wheel", canvas, "button_round", "icon_wheel", UiKit.Left, new Vector2(92f, -110f), 104f, "Lucky Wheel");
+        var wheel = UiKit.IconButton("Wheel", canvas, "button_round", "icon_wheel", UiKit.Left, new Vector2(92f, -128f), 104f, "Lucky Wheel");
         UiKit.OnClick(wheel, home.OpenWheel);
 
-        var rate = UiKit.IconButton("Rate", canvas, "button_round", "icon_rate", UiKit.Right, new Vector2(-92f, 50f), 104f, "Rate us");
+        var rate = UiKit.IconButton("Rate", canvas, "button_round", "icon_rate", UiKit.Right, new Vector2(-92f, 22f), 104f, "Rate us");
         UiKit.OnClick(rate, home.rate);
-        var share = UiKit.IconButton("Share", canvas, "button_round_blue", "icon_share", UiKit.Right, new Vector2(-92f, -110f), 104f, "Share");
+        var share = UiKit.IconButton("Share", canvas, "button_round_blue", "icon_share", UiKit.Right, new Vector2(-92f, -128f), 104f, "Share");
         UiKit.OnClick(share, home.ShareIntent);
     }
 

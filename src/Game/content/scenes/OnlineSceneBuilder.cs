@@ -22,6 +22,7 @@ public static class OnlineSceneBuilder
         SceneKit.Dialogs();
 
         var canvas = SceneKit.Canvas("Canvas").Transform;
+        CanvasExpand.AddTo(canvas.GetComponent<Canvas>()!);
         UiKit.Backdrop(canvas, "backdrop_home");
         var size = new Vector2(640f, 400f);
         var panel = UiKit.Node("Notice", canvas, UiKit.Center, new Vector2(0f, 10f), size);
