@@ -30,5 +30,7 @@ public class ChallengeModeManager : GameManager
 
     public override void CheckGameState() => CheckWithShuffles();
 
+    protected override void OnSavedGameRead() => KeepTimeWithinLevel();
+
     protected override void Update() => CountDown();
 }

@@ -370,6 +370,20 @@ public class GameManager : MonoBehaviour
     {
     }
 
+    /// <summary>
+    /// A level's clock never holds more than the level's time; a saved game of another mode in the same
+    /// slot (Leisure keeps a time it never counts) would otherwise give a level far more.
+    /// </summary>
+    protected void KeepTimeWithinLevel()
+    {
+        if (matchTime > 0 && remainTime > matchTime)
+        {
+            Log.Warning("the saved game holds " + remainTime.ToString(CultureInfo.InvariantCulture) + " s of a " +
+                matchTime.ToString(CultureInfo.InvariantCulture) + " s level; the level's time is used");
+            remainTime = matchTime;
+        }
+    }
+
     /// <summary>Kinds dealt on a level's board.</summary>
     protected virtual int KindCount(int level) => ClampKinds(level + Consts.varmelCountBase);
 

@@ -75,5 +75,7 @@ public class TimeModeManager : GameManager
     protected override int KindCount(int level) =>
         ClampKinds(Consts.varmelCountBase + Math.Clamp(level - 9, 0, Math.Max(level, 0)));
 
+    protected override void OnSavedGameRead() => KeepTimeWithinLevel();
+
     protected override void Update() => CountDown();
 }

@@ -16,7 +16,8 @@ public sealed class GameManagerTests : IDisposable
 
     static GameManager Resume(GameMode mode = GameMode.Time, DifficultLevel difficulty = DifficultLevel.Normal)
     {
-        var manager = mode == GameMode.Time ? new GameObject("GameManager").AddComponent<TimeModeManager>() : NewManager();
+        var go = new GameObject("GameManager");
+        var manager = mode == GameMode.Time ? go.AddComponent<TimeModeManager>() : BoardContent.AddManager(go, mode);
         manager.Initialize(BoardFixture.Options(difficulty, mode, true), null);
         return manager;
     }
@@ -207,5 +208,20 @@ public sealed class GameManagerTests : IDisposable
 
         Assert.Equal(1, manager.pairNum);
         Assert.Single(BoardFixture.Logged(LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData("a Leisure save resumed as a Time game", GameMode.Time, 5999, 135f, 135f)]
+    [InlineData("a Leisure save with no time left", GameMode.Leisure, 0, 0f, LeisureModeManager.LEISURE_TIME)]
+    [InlineData("a Challenge save as it was", GameMode.Challenge, 77, 240f, 77f)]
+    public void A_resumed_game_has_a_time_its_mode_can_play_with(string row, GameMode mode, int storedTime, float storedMatchTime, float remainTime)
+    {
+        _ = row;
+        StoreGame(level: 2, OnePairBoard(), pairNum: 1, remainTime: storedTime, matchTime: storedMatchTime);
+
+        var manager = Resume(mode);
+
+        Assert.Equal(remainTime, manager.remainTime);
+        Assert.Equal(GameState.EnterLevel, manager.State);
     }
 }
