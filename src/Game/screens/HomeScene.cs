@@ -31,13 +31,7 @@ public class HomeScene : BaseScene
     {
         if (!Input.GetKeyDown(KeyCode.Escape))
             return;
-        // On a desktop the back key is also how a dialog is left, so an open dialog closes first.
-        var stack = StackUI.Instance;
-        if (stack != null && stack.Current is ModalFrame top)
-        {
-            top.OnCloseButtonClicked();
-            return;
-        }
+        // The back key leaves the game from Home even over a dialog; the game file is written on quit.
         Application.Quit();
     }
 

@@ -144,16 +144,13 @@ public sealed class HomeSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_back_key_closes_an_open_dialog_first_and_then_quits()
+    public void The_back_key_quits_from_home_even_while_a_dialog_is_open()
     {
         game.Click(FlowFixture.At("Canvas/Settings"));
         Assert.Equal(1, FlowFixture.Stack.FrameCount);
-
-        game.TapKey(KeyCode.Escape);
-        Assert.Equal(0, FlowFixture.Stack.FrameCount);
         Assert.False(Application.QuitRequested);
 
-        game.Host.TapKey(KeyCode.Escape);
+        game.TapKey(KeyCode.Escape);
         Assert.True(Application.QuitRequested);
     }
 
