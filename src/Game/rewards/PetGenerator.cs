@@ -58,6 +58,8 @@ public class PetGenerator : MonoBehaviour
             agent.Speed = 2f;
             agent.Radius = 0.06f * f;
             agent.Height = 0.15f * f;
+            // The walking behaviour turns the model itself, toward the model's own front.
+            agent.UpdateRotation = false;
             pet.AddComponent<EnemyMover>();
             pet.AddComponent<Rigidbody>().UseGravity = false;
             pets.Add(pet);

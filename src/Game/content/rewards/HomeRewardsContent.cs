@@ -13,8 +13,8 @@ public static class HomeRewardsContent
     public const string TIME_TEXT = "Time";
 
     /// <summary>Where the island shows, from the screen's upper left corner, in canvas units.</summary>
-    public static readonly Vector2 SpotPosition = new(190f, -168f);
-    public static readonly Vector2 SpotSize = new(320f, 150f);
+    public static readonly Vector2 SpotPosition = new(186f, -172f);
+    public static readonly Vector2 SpotSize = new(310f, 150f);
 
     public static void AddTo(GameObject home)
     {

@@ -23,7 +23,7 @@ public static class PlaygroundContent
     public const float WalkableRadius = 0.8f;
 
     /// <summary>Degrees the camera looks down.</summary>
-    public const float Pitch = 26f;
+    public const float Pitch = 32f;
 
     /// <summary>The grass generator's scatter (14 by 7, at depth 0.8) shrunk onto the island's top.</summary>
     public const float DecorationScale = 0.115f;
