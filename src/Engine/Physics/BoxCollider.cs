@@ -42,6 +42,9 @@ public sealed class BoxCollider : Collider
         var toLocal = Transform.WorldToLocalMatrix;
         var o = toLocal.MultiplyPoint3x4(ray.Origin);
         var d = toLocal.MultiplyVector(ray.Direction);
+        // A box scaled to nothing (a card waiting to drop in) has no inverse; it must not catch rays.
+        if (d.SqrMagnitude < 1e-20f || !float.IsFinite(d.x + d.y + d.z))
+            return false;
         var min = Center - Size * 0.5f;
         var max = Center + Size * 0.5f;
         var tNear = float.NegativeInfinity;

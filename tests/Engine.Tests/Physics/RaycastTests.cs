@@ -49,6 +49,19 @@ public class RaycastTests
     }
 
     [Fact]
+    public void A_box_scaled_to_nothing_catches_no_ray_aimed_elsewhere()
+    {
+        using var host = new HeadlessHost();
+        var waiting = Box("waiting", new Vector3(0, 0, 1));
+        waiting.Transform.LocalScale = Vector3.Zero;
+        Box("target", new Vector3(3, 0, 5));
+
+        Assert.True(Engine.Physics.Raycast(new Ray(new Vector3(3, 0, -10), Vector3.Forward), out var h));
+        Assert.Equal("target", h.GameObject.Name);
+        Assert.False(Engine.Physics.Raycast(Forward, out _));
+    }
+
+    [Fact]
     public void Rays_hit_colliders_on_children_but_not_on_inactive_or_disabled_ones()
     {
         using var host = new HeadlessHost();

@@ -138,9 +138,9 @@ public struct Matrix4x4 : IEquatable<Matrix4x4>
     {
         get
         {
-            var a = new float[16];
+            Span<float> a = stackalloc float[16];
             for (var i = 0; i < 16; i++) a[i] = this[i / 4, i % 4];
-            var inv = new float[16];
+            Span<float> inv = stackalloc float[16];
             inv[0] = a[5] * a[10] * a[15] - a[5] * a[11] * a[14] - a[9] * a[6] * a[15] + a[9] * a[7] * a[14] + a[13] * a[6] * a[11] - a[13] * a[7] * a[10];
             inv[4] = -a[4] * a[10] * a[15] + a[4] * a[11] * a[14] + a[8] * a[6] * a[15] - a[8] * a[7] * a[14] - a[12] * a[6] * a[11] + a[12] * a[7] * a[10];
             inv[8] = a[4] * a[9] * a[15] - a[4] * a[11] * a[13] - a[8] * a[5] * a[15] + a[8] * a[7] * a[13] + a[12] * a[5] * a[11] - a[12] * a[7] * a[9];
