@@ -60,8 +60,11 @@ public sealed class PlaySceneTests : IDisposable
         PlayFixture.Top<PauseInGameUI>();
         Assert.True(gm.IsPause);
         var left = gm.remainTime;
-        var (first, _) = CoreGame.GetAvailablePair(gm.matrix!).First();
-        play.Host.Click(gm.mapUI!.cells[first]);
+        // A card under one of the dialog's buttons would press that button instead, so take one in the clear.
+        var card = gm.mapUI!.cells.Values.First(c =>
+            c.ActiveInHierarchy
+            && Engine.UI.EventSystem.Raycast(ScreenPoint.Of(c))?.GetComponentInParent<Engine.UI.Button>() is null);
+        play.Host.Click(card);
         play.Host.Step(60);
         Assert.Equal(left, gm.remainTime);
         Assert.Null(gm.mapUI.firstSelectCell);
