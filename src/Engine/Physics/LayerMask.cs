@@ -3,7 +3,8 @@ namespace Engine;
 /// <summary>
 /// A set of object layers (bit i for <c>GameObject.Layer</c> i), used to pick what a ray cast can hit,
 /// and the registry of layer names: 0 "Default", 1 "TransparentFX", 2 "Ignore Raycast", 4 "Water",
-/// 5 "UI"; scenes name more with <see cref="Define(string)"/>.
+/// 5 "UI"; scenes name more with <see cref="Define(string)"/>. Layer names are project settings, like
+/// the registered scenes: they outlast a new host, so templates made earlier keep the layers they name.
 /// </summary>
 public readonly record struct LayerMask(int Value)
 {

@@ -38,7 +38,6 @@ internal static class WorldSetup
         ScrollRect.ResetRegistry();
         EventSystem.Reset();
         SortingLayer.Reset();
-        LayerMask.Reset();
         QualitySettings.Reset();
     }
 }
