@@ -41,6 +41,39 @@ public class ShapesTests
         Assert.Equal(0, open);
     }
 
+    public static TheoryData<string> FrontShapeNames => new(FrontCases.Keys);
+
+    static readonly Dictionary<string, Func<ShapeData>> FrontCases = new()
+    {
+        ["dome"] = () => Shapes.Dome(6, 2),
+        ["dome of one ring"] = () => Shapes.Dome(5, 1),
+        ["face of an outline"] = () => Shapes.Face(EarShapes.Leaf, 0.1f),
+        ["face of a clockwise outline"] = () => Shapes.Face(EarShapes.Leaf.Reverse().ToArray()),
+    };
+
+    // The front-only shapes of a tile stand on a surface facing the camera (−z): every face must turn
+    // toward it, or the backend culls the feature away, and the one open rim must lie flat on z = 0,
+    // where it is buried in that surface.
+    [Theory]
+    [MemberData(nameof(FrontShapeNames))]
+    public void Front_shapes_face_the_camera_and_are_open_only_on_their_base(string name)
+    {
+        var shape = FrontCases[name]();
+
+        var t = shape.Triangles;
+        Assert.NotEmpty(t);
+        var edges = new HashSet<(Vector3, Vector3)>();
+        for (var i = 0; i < t.Count; i += 3)
+        {
+            var (a, b, c) = (shape.Points[t[i]], shape.Points[t[i + 1]], shape.Points[t[i + 2]]);
+            Assert.True(Vector3.Cross(b - a, c - a).Z < 0, $"{name}: face {i / 3} turns away from the camera");
+            edges.Add((a, b)); edges.Add((b, c)); edges.Add((c, a));
+        }
+        var open = edges.Where(e => !edges.Contains((e.Item2, e.Item1))).ToList();
+        Assert.NotEmpty(open);
+        Assert.All(open, e => Assert.True(MathF.Abs(e.Item1.Z) < 1e-5f && MathF.Abs(e.Item2.Z) < 1e-5f, $"{name}: open edge off the base at {e}"));
+    }
+
     static float SignedVolume(ShapeData shape)
     {
         var volume = 0f;

@@ -41,20 +41,31 @@ public class TileModelsTests
         Assert.True(alike.Count == 0, string.Join("; ", alike));
     }
 
-    // 98 cards are drawn each frame on the Hard board; one animal over budget shows as a slow board.
     [Fact]
-    public void Every_model_is_within_the_polygon_budget_and_has_a_body_and_head()
+    public void Every_model_has_a_body_and_a_head_and_some_size()
     {
         var models = Enumerable.Range(0, AnimalCatalog.Count).Select(AnimalCatalog.Get)
             .Concat(Enumerable.Range(0, PetCatalog.Count).Select(PetCatalog.Get));
         Assert.All(models, model =>
         {
-            Assert.InRange(model.TriangleCount, 300, 3000);
             Assert.NotNull(model.Find(RigPart.Body));
             Assert.NotNull(model.Find(RigPart.Head));
             var (min, max) = model.Bounds();
             Assert.True(max.Y - min.Y > 0.2f && max.X - min.X > 0.2f, $"{model.Name} is degenerate");
         });
+    }
+
+    // 98 cards are drawn each frame on the Hard board, each about 60 px tall: one heavy animal shows
+    // as a slow board, and detail finer than a pixel or two is drawn for nothing. Pets are seen
+    // larger, one at a time, and keep their detail.
+    [Fact]
+    public void Tile_animals_keep_to_the_board_budget_and_pets_to_theirs()
+    {
+        var tiles = Enumerable.Range(0, AnimalCatalog.Count).Select(AnimalCatalog.Get).ToList();
+        var heavy = tiles.Where(m => m.TriangleCount is < 60 or > 400).Select(m => $"{m.Name} {m.TriangleCount}").ToList();
+        Assert.True(heavy.Count == 0, "outside 60..400 triangles: " + string.Join(", ", heavy));
+        Assert.InRange(tiles.Average(m => m.TriangleCount), 60, 300);
+        Assert.All(Enumerable.Range(0, PetCatalog.Count).Select(PetCatalog.Get), pet => Assert.InRange(pet.TriangleCount, 300, 3000));
     }
 
     [Fact]

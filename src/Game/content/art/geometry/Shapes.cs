@@ -40,6 +40,30 @@ public static class Shapes
     }
 
     /// <summary>
+    /// The front half of a unit sphere: its pole at −z, its rim open on the plane z = 0. For a feature
+    /// set into a surface facing the camera, whose back half would be hidden inside that surface.
+    /// </summary>
+    public static ShapeData Dome(int segments, int rings)
+    {
+        var shape = new ShapeData();
+        var previous = Repeat(shape.Add(new Vector3(0, 0, -1)), segments);
+        for (var i = 1; i <= rings; i++)
+        {
+            var phi = MathF.PI / 2 * i / rings;
+            var ring = new int[segments];
+            for (var j = 0; j < segments; j++)
+            {
+                // Round the z axis the same way as a sphere's lower half runs round y, turned so that its bottom faces −z.
+                var theta = 2 * MathF.PI * j / segments;
+                ring[j] = shape.Add(new Vector3(MathF.Sin(phi) * MathF.Cos(theta), -MathF.Sin(phi) * MathF.Sin(theta), -MathF.Cos(phi)));
+            }
+            Band(shape, previous, ring);
+            previous = ring;
+        }
+        return shape;
+    }
+
+    /// <summary>
     /// A surface of revolution about y from a profile of (radius, height) points, bottom to top; a
     /// radius of 0 at either end closes it in a point, otherwise the end is capped flat.
     /// </summary>
@@ -77,7 +101,7 @@ public static class Shapes
     /// A tube of round section swept along <paramref name="path"/>, with a radius per point; a radius
     /// of 0 ends it in a point, and open ends are capped. Tails, trunks, necks, horns and legs.
     /// </summary>
-    public static ShapeData Tube(IReadOnlyList<Vector3> path, IReadOnlyList<float> radii, int sides = 7)
+    public static ShapeData Tube(IReadOnlyList<Vector3> path, IReadOnlyList<float> radii, int sides = 7, bool capStart = true)
     {
         if (path.Count < 2 || radii.Count != path.Count)
             throw new ArgumentException("a tube needs two or more points and one radius per point");
@@ -105,7 +129,7 @@ public static class Shapes
                     var theta = 2 * MathF.PI * j / sides;
                     ring[j] = shape.Add(path[i] + radii[i] * (MathF.Cos(theta) * normal + MathF.Sin(theta) * binormal));
                 }
-                if (i == 0) Band(shape, Repeat(shape.Add(path[0]), sides), ring);
+                if (i == 0 && capStart) Band(shape, Repeat(shape.Add(path[0]), sides), ring);
             }
             if (previous is not null) Band(shape, previous, ring);
             previous = ring;
@@ -143,6 +167,24 @@ public static class Shapes
             shape.Tri(backCentre, back[i], back[next]);
             shape.Quad(front[i], front[next], back[next], back[i]);
         }
+        return shape;
+    }
+
+    /// <summary>
+    /// Only the padded front of <see cref="Extrude"/>: a fan facing −z. For a patch laid on the front
+    /// of a flat part (the inside of an ear), whose back and rim would never be seen.
+    /// </summary>
+    public static ShapeData Face(IReadOnlyList<Vector2> outline, float puff = 0f)
+    {
+        if (SignedArea(outline) < 0) outline = outline.Reverse().ToArray();
+        var shape = new ShapeData();
+        var centre = Vector2.Zero;
+        foreach (var p in outline) centre += p;
+        centre /= outline.Count;
+        var middle = shape.Add(new Vector3(centre, -puff));
+        var rim = outline.Select(p => shape.Add(new Vector3(p, 0))).ToArray();
+        for (var i = 0; i < rim.Length; i++)
+            shape.Tri(middle, rim[(i + 1) % rim.Length], rim[i]);
         return shape;
     }
 

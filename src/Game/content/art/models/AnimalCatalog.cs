@@ -41,7 +41,7 @@ public static class AnimalCatalog
     static ModelData Egg()
     {
         var shell = Rgb.Hex("#FFF4E0");
-        var c = new Critter("Egg");
+        var c = new Critter("Egg", ModelDetail.Tile);
         c.Head(Paints.Spots(shell, Rgb.Hex("#F7C6A3"), 0.14f, 0.04f, 2), new Vector3(0, 0.42f, 0), new Vector3(0.28f, 0.38f, 0.27f));
         c.Model.Pivot(RigPart.Head, new Vector3(0, 0.05f, 0));
         c.Eyes(0.3f, 0.05f, 0.045f).Blush(0.5f, -0.15f, 0.04f);

@@ -13,21 +13,21 @@ public static class Birds
         c.Both(side =>
         {
             var x = side * spread;
-            c.Model.Tube(RigPart.Body, [new(x, 0.14f, 0.02f), new(x, 0.03f, -0.02f)], [0.018f, 0.018f], Paints.Solid(color), 5);
-            c.Model.Flat(RigPart.Body, [new(-0.5f, 0), new(0.5f, 0), new(0.7f, 0.9f), new(0.2f, 0.5f), new(0, 1f), new(-0.2f, 0.5f), new(-0.7f, 0.9f)], 0.3f, 0.05f,
+            c.Model.Tube(RigPart.Body, [new(x, 0.14f, 0.02f), new(x, 0.03f, -0.02f)], [0.018f, 0.018f], Paints.Solid(color), 4, rooted: true);
+            c.Model.Patch(RigPart.Body, [new(-0.5f, 0), new(0.5f, 0), new(0.7f, 0.9f), new(0.2f, 0.5f), new(0, 1f), new(-0.2f, 0.5f), new(-0.7f, 0.9f)], 0.3f,
                 ModelBuilder.Place(new Vector3(x, 0.015f, -0.02f), new Vector3(0.06f, 0.06f, 0.06f), new Vector3(90f, 0, 0)), color);
         });
     }
 
     public static ModelData Chicken()
     {
-        var c = new Critter("Chicken")
+        var c = new Critter("Chicken", ModelDetail.Tile)
             .Body(White, new Vector3(0, 0.3f, 0.04f), new Vector3(0.25f, 0.22f, 0.24f))
             .Head(White, new Vector3(0, 0.62f, -0.02f), new Vector3(0.22f, 0.22f, 0.21f));
         for (var i = 0; i < 3; i++)
             c.Model.Ellipsoid(RigPart.Head, c.OnHead(0, 1f, -0.4f + i * 0.4f, 0.02f), new Vector3(0.04f, 0.07f - i * 0.005f, 0.05f), Paints.Solid(Red), segments: 8, rings: 5);
         c.Beak(Beak, -0.1f, 0.05f, 0.11f, 0.15f);
-        c.Model.Ellipsoid(RigPart.Head, c.OnHead(0, -0.4f, -1f, 0.01f), new Vector3(0.03f, 0.05f, 0.025f), Red);
+        c.Model.Feature(RigPart.Head, c.OnHead(0, -0.4f, -1f, 0.01f), new Vector3(0.03f, 0.05f, 0.025f), Red);
         c.Eyes(0.42f, 0.12f, 0.04f).Blush(0.6f, -0.15f, 0.04f);
         c.Wings(folded, Paints.Solid(Rgb.Darker(White, 0.06f)), new Vector3(0.22f, 0.38f, 0.02f), 0.22f);
         c.Tail([new(0, 0.35f, 0.22f), new(0, 0.48f, 0.3f), new(0, 0.56f, 0.3f)], [0.06f, 0.05f, 0f], Paints.Solid(White), 6);
@@ -38,11 +38,11 @@ public static class Birds
     public static ModelData Duck()
     {
         var feathers = Rgb.Hex("#FFD84A");
-        var c = new Critter("Duck")
+        var c = new Critter("Duck", ModelDetail.Tile)
             .Body(feathers, new Vector3(0, 0.26f, 0.06f), new Vector3(0.26f, 0.2f, 0.26f))
             .Head(feathers, new Vector3(0, 0.62f, -0.02f), new Vector3(0.21f, 0.2f, 0.2f));
         var bill = c.OnHead(0, -0.25f, -1f, -0.03f);
-        c.Model.Add(RigPart.Head, Shapes.SuperEllipsoid(12, 6, 0.8f, 0.9f), ModelBuilder.Place(bill + new Vector3(0, 0, -0.06f), new Vector3(0.13f, 0.04f, 0.1f)), Paints.Solid(Orange));
+        c.Model.Add(RigPart.Head, Shapes.SuperEllipsoid(8, 4, 0.8f, 0.9f), ModelBuilder.Place(bill + new Vector3(0, 0, -0.06f), new Vector3(0.13f, 0.04f, 0.1f)), Paints.Solid(Orange));
         c.Eyes(0.4f, 0.12f, 0.042f).Blush(0.62f, -0.12f, 0.04f);
         c.Wings(folded, Paints.Solid(Rgb.Darker(feathers, 0.06f)), new Vector3(0.24f, 0.34f, 0.04f), 0.22f);
         c.Tail([new(0, 0.28f, 0.28f), new(0, 0.36f, 0.36f), new(0, 0.44f, 0.36f)], [0.06f, 0.04f, 0f], Paints.Solid(feathers), 6);
@@ -53,7 +53,7 @@ public static class Birds
 
     public static ModelData Penguin()
     {
-        var c = new Critter("Penguin");
+        var c = new Critter("Penguin", ModelDetail.Tile);
         c.Body(Paints.Solid(Rgb.Hex("#2F3442")).Where(f => f.Local.Z < -0.25f && f.Local.Y < 0.75f, White), new Vector3(0, 0.4f, 0.03f), new Vector3(0.25f, 0.38f, 0.22f), detail: 16);
         c.Head(Paints.Solid(Rgb.Hex("#2F3442")).Where(f => f.Local.Z < -0.35f && f.Local.Y < 0.45f && f.Local.Y > -0.8f && MathF.Abs(f.Local.X) > 0.08f, White), new Vector3(0, 0.72f, 0), new Vector3(0.21f, 0.2f, 0.2f));
         c.Beak(Beak, -0.15f, 0.04f, 0.08f, 0.05f);
@@ -68,7 +68,7 @@ public static class Birds
     {
         var feathers = Rgb.Hex("#9B6B45");
         var face = Rgb.Hex("#F1DDB8");
-        var c = new Critter("Owl")
+        var c = new Critter("Owl", ModelDetail.Tile)
             .Body(Paints.Solid(feathers).Where(f => f.Local.Z < -0.45f, Paints.Stripes(face, Rgb.Darker(face, 0.15f), Vector3.UnitY, 7f, 0.3f)), new Vector3(0, 0.3f, 0.04f), new Vector3(0.26f, 0.26f, 0.22f))
             .Head(feathers, new Vector3(0, 0.66f, 0), new Vector3(0.3f, 0.24f, 0.23f));
         c.BigEyes(new Vector3(-0.13f, 0.68f, -0.17f), 0.1f, face, 0.45f, Yellow);
@@ -82,10 +82,10 @@ public static class Birds
     public static ModelData Parrot()
     {
         var red = Rgb.Hex("#E03A3E");
-        var c = new Critter("Parrot")
+        var c = new Critter("Parrot", ModelDetail.Tile)
             .Body(Paints.Solid(red), new Vector3(0, 0.3f, 0.04f), new Vector3(0.21f, 0.24f, 0.2f))
             .Head(Paints.Solid(red), new Vector3(0, 0.64f, 0), new Vector3(0.21f, 0.21f, 0.21f));
-        c.Both(side => c.Model.Ellipsoid(RigPart.Head, c.OnHead(side * 0.5f, 0.18f, -1f, -0.012f), new Vector3(0.085f, 0.095f, 0.04f), White));
+        c.Both(side => c.Model.Feature(RigPart.Head, c.OnHead(side * 0.5f, 0.18f, -1f, -0.012f), new Vector3(0.085f, 0.095f, 0.04f), White));
         var root = c.OnHead(0, -0.05f, -1f, -0.03f);
         c.Model.Tube(RigPart.Head, [root, root + new Vector3(0, 0.02f, -0.07f), root + new Vector3(0, -0.06f, -0.1f), root + new Vector3(0, -0.13f, -0.06f)], [0.055f, 0.045f, 0.03f, 0f], Paints.Solid(Rgb.Hex("#F2E3C6")), 7);
         c.Eyes(0.5f, 0.2f, 0.038f);
@@ -101,7 +101,7 @@ public static class Birds
     public static ModelData Flamingo()
     {
         var pink = Rgb.Hex("#FF8FB1");
-        var c = new Critter("Flamingo")
+        var c = new Critter("Flamingo", ModelDetail.Tile)
             .Body(pink, new Vector3(0.02f, 0.42f, 0.08f), new Vector3(0.22f, 0.14f, 0.2f));
         c.Model.Tube(RigPart.Body, [new(-0.08f, 0.48f, 0.02f), new(-0.16f, 0.58f, -0.02f), new(-0.12f, 0.72f, -0.02f), new(0.0f, 0.8f, -0.02f), new(0.04f, 0.88f, -0.02f)], [0.045f, 0.04f, 0.04f, 0.04f, 0.04f], Paints.Solid(pink), 7);
         c.Head(pink, new Vector3(0.04f, 0.95f, -0.04f), new Vector3(0.11f, 0.1f, 0.1f));
@@ -118,10 +118,10 @@ public static class Birds
 
     public static ModelData Toucan()
     {
-        var c = new Critter("Toucan")
+        var c = new Critter("Toucan", ModelDetail.Tile)
             .Body(Paints.Solid(Black).Where(f => f.Local.Z < -0.5f && f.Local.Y > 0.3f, Yellow), new Vector3(0, 0.3f, 0.06f), new Vector3(0.2f, 0.24f, 0.2f))
             .Head(Paints.Solid(Black), new Vector3(0, 0.62f, 0.04f), new Vector3(0.2f, 0.2f, 0.2f));
-        c.Model.Ellipsoid(RigPart.Head, c.OnHead(0, -0.1f, -1f, -0.035f), new Vector3(0.16f, 0.12f, 0.08f), White);
+        c.Model.Feature(RigPart.Head, c.OnHead(0, -0.1f, -1f, -0.035f), new Vector3(0.16f, 0.12f, 0.08f), White);
         var root = c.OnHead(0, 0f, -1f, -0.02f);
         c.Model.Add(RigPart.Head, Shapes.Tube([Vector3.Zero, new Vector3(0, -0.05f, -0.5f), new Vector3(0, -0.25f, -1f)], [1f, 0.75f, 0.1f], 8),
             Matrix4x4.CreateScale(0.07f, 0.08f, 0.28f) * Matrix4x4.CreateTranslation(root), (in FacePoint f) => f.Local.Z < -0.8f ? Red : f.Local.Y > 0.3f ? Rgb.Hex("#7BC043") : Orange);

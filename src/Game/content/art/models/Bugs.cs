@@ -23,16 +23,16 @@ public static class Bugs
     {
         var skin = Rgb.Hex("#F2CFA0");
         var shell = Rgb.Hex("#E0803C");
-        var c = new Critter("Snail")
+        var c = new Critter("Snail", ModelDetail.Tile)
             .Head(skin, new Vector3(-0.18f, 0.42f, -0.1f), new Vector3(0.17f, 0.17f, 0.16f));
         c.Model.Pivot(RigPart.Head, new Vector3(-0.16f, 0.2f, -0.06f));
         c.Model.Tube(RigPart.Body, [new(-0.3f, 0.06f, -0.1f), new(-0.1f, 0.05f, -0.02f), new(0.15f, 0.05f, 0.04f), new(0.36f, 0.05f, 0.06f)], [0.1f, 0.11f, 0.09f, 0f], Paints.Solid(skin), 8);
         c.Model.Tube(RigPart.Body, [new(-0.2f, 0.12f, -0.1f), new(-0.18f, 0.3f, -0.1f)], [0.1f, 0.11f], Paints.Solid(skin), 8);
         var path = new List<Vector3>();
         var radii = new List<float>();
-        for (var i = 0; i <= 22; i++)
+        for (var i = 0; i <= 14; i++)
         {
-            var t = i / 22f;
+            var t = i / 14f;
             var a = t * 2.3f * 2 * MathF.PI;
             var r = 0.24f * (1 - t * 0.8f);
             path.Add(new Vector3(0.12f + MathF.Cos(a) * r, 0.36f + MathF.Sin(a) * r, 0.08f));
@@ -56,7 +56,7 @@ public static class Bugs
     public static ModelData Bee()
     {
         var yellow = Rgb.Hex("#FFC629");
-        var c = new Critter("Bee")
+        var c = new Critter("Bee", ModelDetail.Tile)
             .Body(Paints.Stripes(yellow, Rgb.Hex("#2E2A2A"), Vector3.UnitY, 2.2f, 0.4f, 0.35f), new Vector3(0, 0.28f, 0.06f), new Vector3(0.24f, 0.25f, 0.24f), detail: 16)
             .Head(yellow, new Vector3(0, 0.64f, -0.02f), new Vector3(0.24f, 0.22f, 0.22f));
         Feelers(c, Rgb.Hex("#2E2A2A"), 0.35f, 0.16f);
@@ -71,7 +71,7 @@ public static class Bugs
     public static ModelData Ladybug()
     {
         var red = Rgb.Hex("#E8322F");
-        var c = new Critter("Ladybug")
+        var c = new Critter("Ladybug", ModelDetail.Tile)
             .Head(Black, new Vector3(0, 0.36f, -0.24f), new Vector3(0.18f, 0.15f, 0.14f));
         c.Model.Pivot(RigPart.Head, new Vector3(0, 0.3f, -0.12f));
         var spots = Paints.Spots(red, Black, 0.16f, 0.055f, 9).Where(f => MathF.Abs(f.Model.X) < 0.012f + 0.05f * MathF.Max(0, f.Model.Z), Black);
@@ -80,20 +80,20 @@ public static class Bugs
             var part = side < 0 ? RigPart.WingLeft : RigPart.WingRight;
             c.Model.Pivot(part, new Vector3(side * 0.02f, 0.4f, -0.12f));
             c.Model.Lathe(part, [new(0.3f, 0f), new(0.3f, 0.06f), new(0.25f, 0.22f), new(0.15f, 0.32f), new(0f, 0.36f)],
-                ModelBuilder.Place(new Vector3(side * 0.005f, 0.08f, 0.06f), new Vector3(0.98f, 1f, 1.1f)) , (in FacePoint f) => spots(f), 12);
+                ModelBuilder.Place(new Vector3(side * 0.005f, 0.08f, 0.06f), new Vector3(0.98f, 1f, 1.1f)) , (in FacePoint f) => spots(f), 6);
         });
-        c.Model.Ellipsoid(RigPart.Body, new Vector3(0, 0.1f, 0.06f), new Vector3(0.28f, 0.06f, 0.32f), Black);
+        c.Model.Add(RigPart.Body, Shapes.Sphere(6, 3), ModelBuilder.Place(new Vector3(0, 0.1f, 0.06f), new Vector3(0.28f, 0.06f, 0.32f)), Paints.Solid(Black));
         c.Eyes(0.4f, 0.1f, 0.04f);
-        c.Both(side => c.Model.Ellipsoid(RigPart.Head, c.OnHead(side * 0.55f, 0.35f, -0.8f, -0.005f), new Vector3(0.05f, 0.04f, 0.02f), White));
+        c.Both(side => c.Model.Feature(RigPart.Head, c.OnHead(side * 0.55f, 0.35f, -0.8f, -0.005f), new Vector3(0.05f, 0.04f, 0.02f), White));
         Feelers(c, Black, 0.4f, 0.13f, 0.03f);
         for (var k = 0; k < 3; k++)
-            c.Both(side => c.Model.Tube(RigPart.Body, [new(side * 0.22f, 0.1f, -0.1f + k * 0.14f), new(side * 0.33f, 0.02f, -0.12f + k * 0.14f)], [0.02f, 0.015f], Black, 4));
+            c.Both(side => c.Model.Tube(RigPart.Body, [new(side * 0.22f, 0.1f, -0.1f + k * 0.14f), new(side * 0.33f, 0.02f, -0.12f + k * 0.14f)], [0.02f, 0.015f], Black, 3, rooted: true));
         return c.Build();
     }
 
     public static ModelData Butterfly()
     {
-        var c = new Critter("Butterfly")
+        var c = new Critter("Butterfly", ModelDetail.Tile)
             .Body(Charcoal, new Vector3(0, 0.34f, 0.02f), new Vector3(0.07f, 0.22f, 0.07f))
             .Head(Charcoal, new Vector3(0, 0.66f, 0), new Vector3(0.13f, 0.12f, 0.12f));
         Feelers(c, Charcoal, 0.3f, 0.16f, 0.03f);
@@ -112,7 +112,7 @@ public static class Bugs
     public static ModelData Snake()
     {
         var green = Rgb.Hex("#7CCF4F");
-        var c = new Critter("Snake");
+        var c = new Critter("Snake", ModelDetail.Tile);
         var path = new List<Vector3>();
         var radii = new List<float>();
         for (var i = 0; i <= 30; i++)

@@ -15,9 +15,9 @@ public sealed class Critter
     public Vector3 BodyCentre { get; private set; } = new(0, 0.25f, 0.04f);
     public Vector3 BodyRadii { get; private set; } = new(0.24f, 0.23f, 0.22f);
 
-    public Critter(string name)
+    public Critter(string name, ModelDetail level = ModelDetail.Full)
     {
-        Model = new ModelBuilder(name);
+        Model = new ModelBuilder(name, level);
         Model.Pivot(RigPart.Body, new Vector3(0, 0.02f, 0.04f));
         Model.Pivot(RigPart.Head, new Vector3(0, 0.42f, 0.02f));
     }
@@ -27,8 +27,12 @@ public sealed class Critter
         HeadCentre = centre ?? HeadCentre;
         HeadRadii = radii ?? HeadRadii;
         Model.Pivot(RigPart.Head, new Vector3(HeadCentre.X, HeadCentre.Y - HeadRadii.Y * 0.75f, HeadCentre.Z + 0.02f));
-        if (squareness < 1f) Model.Add(RigPart.Head, Shapes.SuperEllipsoid(detail, detail * 2 / 3, squareness, squareness), ModelBuilder.Place(HeadCentre, HeadRadii, euler), paint);
-        else Model.Add(RigPart.Head, Shapes.Sphere(detail, detail * 3 / 4), ModelBuilder.Place(HeadCentre, HeadRadii, euler), paint);
+        // A tile's head is the largest thing on its card: seen from the front its outline is a meridian,
+        // so six rings keep it round while six sides round y do; a head asking for more detail has
+        // markings (stripes) that need more rings to stay crisp.
+        var (segments, rings) = Model.IsTile ? detail > 12 ? (8, 8) : (6, 6) : (detail, squareness < 1f ? detail * 2 / 3 : detail * 3 / 4);
+        if (squareness < 1f) Model.Add(RigPart.Head, Shapes.SuperEllipsoid(segments, rings, squareness, squareness), ModelBuilder.Place(HeadCentre, HeadRadii, euler), paint);
+        else Model.Add(RigPart.Head, Shapes.Sphere(segments, rings), ModelBuilder.Place(HeadCentre, HeadRadii, euler), paint);
         return this;
     }
 
@@ -40,7 +44,8 @@ public sealed class Critter
         BodyCentre = centre ?? BodyCentre;
         BodyRadii = radii ?? BodyRadii;
         Model.Pivot(RigPart.Body, new Vector3(BodyCentre.X, BodyCentre.Y - BodyRadii.Y, BodyCentre.Z));
-        var shape = squareness < 1f ? Shapes.SuperEllipsoid(detail, detail * 7 / 10, squareness, squareness) : Shapes.Sphere(detail, detail * 7 / 10);
+        var (segments, rings) = Model.IsTile ? detail > 12 ? (8, 5) : (6, 4) : (detail, detail * 7 / 10);
+        var shape = squareness < 1f ? Shapes.SuperEllipsoid(segments, rings, squareness, squareness) : Shapes.Sphere(segments, rings);
         Model.Add(RigPart.Body, shape, ModelBuilder.Place(BodyCentre, BodyRadii, euler), paint);
         return this;
     }
@@ -69,8 +74,8 @@ public sealed class Critter
         return Both(side =>
         {
             var p = OnHead(side * spread, height, forward, -size * 0.2f);
-            Model.Ellipsoid(RigPart.Head, p, new Vector3(size, size * 1.18f, size * 0.6f), dark, segments: 8, rings: 6);
-            Model.Ellipsoid(RigPart.Head, p + new Vector3(-size * 0.32f, size * 0.42f, -size * 0.5f), new Vector3(size * 0.36f), Palette.White, segments: 6, rings: 4);
+            Model.Feature(RigPart.Head, p, new Vector3(size, size * 1.18f, size * 0.6f), dark, segments: 8, rings: 6);
+            Model.Feature(RigPart.Head, p + new Vector3(-size * 0.32f, size * 0.42f, -size * 0.5f), new Vector3(size * 0.36f), Palette.White, segments: 6, rings: 4);
         });
     }
 
@@ -83,11 +88,11 @@ public sealed class Critter
             Model.Ellipsoid(part, p, new Vector3(size, size, size * 0.7f), Paints.Solid(socket), segments: 10, rings: 7);
             var ball = size * 0.78f;
             var q = p + new Vector3(0, 0, -size * 0.3f);
-            if (white is { } w) Model.Ellipsoid(part, q, new Vector3(ball, ball, ball * 0.6f), w, segments: 10, rings: 7);
+            if (white is { } w) Model.Feature(part, q, new Vector3(ball, ball, ball * 0.6f), w, segments: 10, rings: 7);
             var r = size * pupil;
             var e = q + new Vector3(0, 0, -ball * 0.45f);
-            Model.Ellipsoid(part, e, new Vector3(r, r * 1.05f, r * 0.6f), Palette.Eye, segments: 8, rings: 6);
-            Model.Ellipsoid(part, e + new Vector3(-r * 0.35f, r * 0.4f, -r * 0.5f), new Vector3(r * 0.35f), Palette.White, segments: 6, rings: 4);
+            Model.Feature(part, e, new Vector3(r, r * 1.05f, r * 0.6f), Palette.Eye, segments: 8, rings: 6);
+            Model.Feature(part, e + new Vector3(-r * 0.35f, r * 0.4f, -r * 0.5f), new Vector3(r * 0.35f), Palette.White, segments: 6, rings: 4);
         });
     }
 
@@ -96,7 +101,7 @@ public sealed class Critter
         return Both(side =>
         {
             var p = OnHead(side * spread, height, -1f, -size * 0.3f);
-            Model.Ellipsoid(RigPart.Head, p, new Vector3(size * 1.2f, size * 0.7f, size * 0.4f), Palette.Blush, segments: 8, rings: 5);
+            Model.Feature(RigPart.Head, p, new Vector3(size * 1.2f, size * 0.7f, size * 0.4f), Palette.Blush, segments: 8, rings: 5);
         });
     }
 
@@ -104,11 +109,11 @@ public sealed class Critter
     public Critter Muzzle(Vector4 color, Vector3 size, float height = -0.3f, Vector4? nose = null, float noseSize = 0.045f)
     {
         var p = OnHead(0, height, -1f, -size.Z * 0.45f);
-        Model.Ellipsoid(RigPart.Head, p, size, Paints.Solid(color), segments: 10, rings: 7);
+        Model.Feature(RigPart.Head, p, size, Paints.Solid(color), segments: 10, rings: 7);
         if (nose is { } n)
         {
             var tip = OnEllipsoid(p, size, new Vector3(0, 0.55f, -1f), -noseSize * 0.35f);
-            Model.Ellipsoid(RigPart.Head, tip, new Vector3(noseSize * 1.3f, noseSize, noseSize * 0.8f), n, segments: 8, rings: 5);
+            Model.Feature(RigPart.Head, tip, new Vector3(noseSize * 1.3f, noseSize, noseSize * 0.8f), n, segments: 8, rings: 5);
         }
         return this;
     }
@@ -116,7 +121,7 @@ public sealed class Critter
     public Critter Nose(Vector4 color, float size = 0.04f, float height = -0.05f)
     {
         var p = OnHead(0, height, -1f, -size * 0.3f);
-        Model.Ellipsoid(RigPart.Head, p, new Vector3(size * 1.3f, size, size * 0.8f), color, segments: 8, rings: 5);
+        Model.Feature(RigPart.Head, p, new Vector3(size * 1.3f, size, size * 0.8f), color, segments: 8, rings: 5);
         return this;
     }
 
@@ -134,7 +139,7 @@ public sealed class Critter
             {
                 var smaller = outline.Select(p => new Vector2(p.X * 0.6f, p.Y * 0.72f + 0.04f)).ToArray();
                 var front = ModelBuilder.Place(basePoint, new Vector3(scale), new Vector3(0, side * turn, -side * tilt));
-                Model.Flat(part, smaller, depth * 0.5f, 0f, Matrix4x4.CreateTranslation(0, 0, -depth * 0.55f / scale) * front, c);
+                Model.Patch(part, smaller, depth * 0.5f, Matrix4x4.CreateTranslation(0, 0, -depth * 0.55f / scale) * front, c);
             }
         });
     }
@@ -149,7 +154,7 @@ public sealed class Critter
             Model.Pivot(part, Vector3.Lerp(p, HeadCentre, 0.3f));
             Model.Ellipsoid(part, p, new Vector3(size, size, size * 0.45f), Paints.Solid(color), new Vector3(0, 0, side * -20f), 10, 6);
             if (inner is { } c)
-                Model.Ellipsoid(part, p + new Vector3(0, -size * 0.05f, -size * 0.3f), new Vector3(size * 0.62f, size * 0.62f, size * 0.2f), c, new Vector3(0, 0, side * -20f), 8, 5);
+                Model.Feature(part, p + new Vector3(0, -size * 0.05f, -size * 0.3f), new Vector3(size * 0.62f, size * 0.62f, size * 0.2f), c, new Vector3(0, 0, side * -20f), 8, 5);
         });
     }
 
@@ -170,7 +175,7 @@ public sealed class Critter
     public Critter Feet(Vector4 color, float spread = 0.12f, float size = 0.075f)
     {
         return Both(side =>
-            Model.Ellipsoid(RigPart.Body, new Vector3(BodyCentre.X + side * spread, size * 0.65f, BodyCentre.Z - BodyRadii.Z * 0.72f), new Vector3(size, size * 0.7f, size * 1.15f), Paints.Solid(color), segments: 8, rings: 6));
+            Model.Feature(RigPart.Body, new Vector3(BodyCentre.X + side * spread, size * 0.65f, BodyCentre.Z - BodyRadii.Z * 0.72f), new Vector3(size, size * 0.7f, size * 1.15f), Paints.Solid(color), segments: 8, rings: 6));
     }
 
     /// <summary>Small arms (paws) at the sides of the body, hanging a little forward.</summary>
@@ -179,7 +184,7 @@ public sealed class Critter
         return Both(side =>
         {
             var p = OnBody(side * 0.9f, height - 0.5f, -0.55f, -size * 0.4f);
-            Model.Ellipsoid(RigPart.Body, p, new Vector3(size, size * 1.3f, size), Paints.Solid(color), new Vector3(0, 0, side * 15f), 8, 6);
+            Model.Feature(RigPart.Body, p, new Vector3(size, size * 1.3f, size), Paints.Solid(color), new Vector3(0, 0, side * 15f), 8, 6);
         });
     }
 
@@ -187,7 +192,7 @@ public sealed class Critter
     public Critter Tail(IReadOnlyList<Vector3> path, IReadOnlyList<float> radii, Paint paint, int sides = 7)
     {
         Model.Pivot(RigPart.Tail, path[0]);
-        Model.Tube(RigPart.Tail, path, radii, paint, sides);
+        Model.Tube(RigPart.Tail, path, radii, paint, sides, rooted: true);
         return this;
     }
 
@@ -204,7 +209,7 @@ public sealed class Critter
                 path.Add(root + new Vector3(side * bend[i].X, bend[i].Y, bend[i].Z));
                 radii.Add(i == bend.Count - 1 ? 0f : radius * (1f - 0.8f * (i + 1f) / bend.Count));
             }
-            Model.Tube(part, path, radii, Paints.Solid(color), 6);
+            Model.Tube(part, path, radii, Paints.Solid(color), 6, rooted: true);
         });
     }
 
@@ -233,12 +238,40 @@ public sealed class Critter
     /// <summary>A ruff of balls round the head, behind it (lions, sheep's wool, owls' tufts).</summary>
     public Critter Mane(Vector4 color, int count, float radius, float ball, float z = 0.08f, float from = 0f, float to = 360f, RigPart part = RigPart.Head)
     {
+        if (Model.IsTile && to - from >= 359f) return Ruff(part, HeadCentre + new Vector3(0, 0, z), new Vector2(HeadRadii.X, HeadRadii.Y) * radius, count, ball, from, to, color);
         for (var i = 0; i < count; i++)
         {
             var a = (from + (to - from) * i / (to - from >= 359f ? count : count - 1)) * MathF.PI / 180f;
             var p = HeadCentre + new Vector3(MathF.Sin(a) * HeadRadii.X * radius, MathF.Cos(a) * HeadRadii.Y * radius, z);
-            Model.Ellipsoid(part, p, new Vector3(ball, ball, ball * 0.8f), Paints.Solid(i % 2 == 0 ? color : Rgb.Darker(color, 0.1f)), segments: 8, rings: 6);
+            Model.Feature(part, p, new Vector3(ball, ball, ball * 0.8f), Paints.Solid(i % 2 == 0 ? color : Rgb.Darker(color, 0.1f)), segments: 8, rings: 6);
         }
+        return this;
+    }
+
+    /// <summary>
+    /// A ruff seen from the front is its scalloped outline: one padded flat piece standing in for a
+    /// ring of <paramref name="count"/> balls between the angles <paramref name="from"/> and <paramref name="to"/>
+    /// (degrees from the top, clockwise); outside them it shrinks to hide behind what it is round.
+    /// </summary>
+    public Critter Ruff(RigPart part, Vector3 centre, Vector2 radii, int count, float ball, float from, float to, Vector4 color)
+    {
+        var whole = to - from >= 359f;
+        var outline = new List<Vector2>();
+        for (var i = 0; i < (whole ? count * 2 : count * 2 - 1); i++)
+        {
+            var a = (from + (to - from) * i / (whole ? count * 2 : count * 2 - 2)) * MathF.PI / 180f;
+            var reach = i % 2 == 0 ? Vector2.One + new Vector2(ball / radii.X, ball / radii.Y) * 0.9f : Vector2.One;
+            outline.Add(new Vector2(MathF.Sin(a), MathF.Cos(a)) * radii * reach);
+        }
+        if (!whole)
+            for (var k = 1; k < 4; k++)
+            {
+                var a = (to + (360f - (to - from)) * k / 4f) * MathF.PI / 180f;
+                outline.Add(new Vector2(MathF.Sin(a), MathF.Cos(a)) * radii * 0.7f);
+            }
+        var step = (whole ? 360f : to - from) / (whole ? count : count - 1);
+        Model.Flat(part, outline, ball * 1.4f, ball * 0.5f, Matrix4x4.CreateTranslation(centre), (in FacePoint f) =>
+            (int)MathF.Round((MathF.Atan2(f.Local.X, f.Local.Y) * 180f / MathF.PI - from) / step + 720f) % 2 == 0 ? color : Rgb.Darker(color, 0.1f));
         return this;
     }
 

@@ -9,7 +9,7 @@ public static class Mammals
     public static ModelData Cat()
     {
         var fur = Ginger;
-        var c = new Critter("Cat")
+        var c = new Critter("Cat", ModelDetail.Tile)
             .Body(Paints.Belly(fur, Cream, 0.5f))
             .Head(Paints.Stripes(fur, Rgb.Darker(fur, 0.22f), Vector3.UnitX, 2.2f, 0.25f, 0.15f).Where(f => f.Local.Y < 0.35f, fur), radii: new Vector3(0.31f, 0.26f, 0.26f));
         c.Ears(EarShapes.Pointed, fur, Pink, 0.62f, 0.72f, 14f, 0.2f)
@@ -30,7 +30,7 @@ public static class Mammals
             {
                 var root = c.OnHead(side * 0.3f, -0.33f - i * 0.09f, -1f, -0.01f);
                 var tip = root + new Vector3(side * 0.16f, 0.02f - i * 0.04f, 0.02f);
-                c.Model.Tube(RigPart.Head, [root, tip], [0.007f, 0.005f], Palette.Charcoal, 4);
+                c.Model.Tube(RigPart.Head, [root, tip], [0.007f, 0f], Palette.Charcoal, 3, rooted: true);
             }
         });
     }
@@ -38,7 +38,7 @@ public static class Mammals
     public static ModelData Dog()
     {
         var fur = Tan;
-        var c = new Critter("Dog")
+        var c = new Critter("Dog", ModelDetail.Tile)
             .Body(Paints.Belly(fur, Cream, 0.5f))
             .Head(Paints.Solid(fur).Where(f => f.Local.X > 0.25f && f.Local.Y > -0.1f && f.Local.Z < 0, Rgb.Darker(fur, 0.3f)), radii: new Vector3(0.29f, 0.27f, 0.27f));
         c.FloppyEars(Brown, 0.82f, 0.55f, new Vector3(0.09f, 0.17f, 0.06f), 12f)
@@ -46,14 +46,14 @@ public static class Mammals
          .Muzzle(Cream, new Vector3(0.14f, 0.1f, 0.1f), -0.3f, Nose, 0.05f)
          .Feet(Cream)
          .Tail([new(0.05f, 0.2f, 0.24f), new(0.12f, 0.32f, 0.32f), new(0.15f, 0.45f, 0.34f)], [0.045f, 0.04f, 0.03f], Paints.Solid(fur));
-        c.Model.Ellipsoid(RigPart.Head, c.OnHead(0, -0.62f, -0.9f, -0.01f), new Vector3(0.04f, 0.03f, 0.02f), Pink);
+        c.Model.Feature(RigPart.Head, c.OnHead(0, -0.62f, -0.9f, -0.01f), new Vector3(0.04f, 0.03f, 0.02f), Pink);
         return c.Build();
     }
 
     public static ModelData Rabbit()
     {
         var fur = Rgb.Hex("#F4F0EC");
-        var c = new Critter("Rabbit")
+        var c = new Critter("Rabbit", ModelDetail.Tile)
             .Body(fur, radii: new Vector3(0.23f, 0.22f, 0.21f))
             .Head(fur, centre: new Vector3(0, 0.58f, 0), radii: new Vector3(0.27f, 0.24f, 0.25f));
         c.Ears(EarShapes.Long, fur, Pink, 0.28f, 0.9f, 6f, 0.24f)
@@ -69,7 +69,7 @@ public static class Mammals
     public static ModelData Bear()
     {
         var fur = Brown;
-        var c = new Critter("Bear")
+        var c = new Critter("Bear", ModelDetail.Tile)
             .Body(Paints.Belly(fur, Tan, 0.55f), radii: new Vector3(0.27f, 0.25f, 0.23f))
             .Head(fur, radii: new Vector3(0.31f, 0.28f, 0.27f));
         c.RoundEars(fur, Tan, 0.66f, 0.72f, 0.09f)
@@ -83,14 +83,14 @@ public static class Mammals
     public static ModelData Pig()
     {
         var skin = Rgb.Hex("#F7B2C0");
-        var c = new Critter("Pig")
+        var c = new Critter("Pig", ModelDetail.Tile)
             .Body(skin, radii: new Vector3(0.27f, 0.24f, 0.24f))
             .Head(skin, radii: new Vector3(0.31f, 0.27f, 0.27f));
         c.Ears(EarShapes.Soft, skin, Rgb.Darker(skin, 0.12f), 0.6f, 0.7f, 30f, 0.16f, turn: 0f)
          .Eyes(0.4f, 0.12f, 0.045f);
         var snout = c.OnHead(0, -0.2f, -1f, 0.02f);
-        c.Model.Add(RigPart.Head, Shapes.SuperEllipsoid(12, 6, 1f, 1f), ModelBuilder.Place(snout, new Vector3(0.12f, 0.085f, 0.06f)), Paints.Solid(Rgb.Darker(skin, 0.08f)));
-        c.Both(side => c.Model.Ellipsoid(RigPart.Head, snout + new Vector3(side * 0.04f, 0, -0.055f), new Vector3(0.018f, 0.028f, 0.012f), Rgb.Hex("#B85C70")));
+        c.Model.Add(RigPart.Head, Shapes.SuperEllipsoid(8, 4, 1f, 1f), ModelBuilder.Place(snout, new Vector3(0.12f, 0.085f, 0.06f)), Paints.Solid(Rgb.Darker(skin, 0.08f)));
+        c.Both(side => c.Model.Feature(RigPart.Head, snout + new Vector3(side * 0.04f, 0, -0.055f), new Vector3(0.018f, 0.028f, 0.012f), Rgb.Hex("#B85C70")));
         c.Blush(0.6f, -0.18f).Feet(Rgb.Darker(skin, 0.15f));
         c.Tail([new(0, 0.22f, 0.26f), new(0.06f, 0.28f, 0.32f), new(0.02f, 0.34f, 0.34f), new(-0.03f, 0.3f, 0.35f), new(0.0f, 0.26f, 0.38f)], [0.022f, 0.022f, 0.02f, 0.02f, 0.016f], Paints.Solid(skin), 5);
         return c.Build();
@@ -98,11 +98,11 @@ public static class Mammals
 
     public static ModelData Panda()
     {
-        var c = new Critter("Panda")
+        var c = new Critter("Panda", ModelDetail.Tile)
             .Body(Paints.Solid(White).Where(f => f.Local.Y > 0.35f || MathF.Abs(f.Local.X) > 0.72f, Black), radii: new Vector3(0.27f, 0.25f, 0.23f))
             .Head(White, radii: new Vector3(0.32f, 0.28f, 0.27f));
         c.RoundEars(Black, null, 0.68f, 0.72f, 0.085f);
-        c.Both(side => c.Model.Ellipsoid(RigPart.Head, c.OnHead(side * 0.36f, 0.05f, -1f, -0.03f), new Vector3(0.085f, 0.105f, 0.04f), Black, new Vector3(0, 0, side * 30f)));
+        c.Both(side => c.Model.Feature(RigPart.Head, c.OnHead(side * 0.36f, 0.05f, -1f, -0.03f), new Vector3(0.085f, 0.105f, 0.04f), Black, new Vector3(0, 0, side * 30f)));
         c.Eyes(0.36f, 0.09f, 0.042f, forward: -1.25f)
          .Nose(Black, 0.04f, -0.32f)
          .Feet(Black);
@@ -116,7 +116,7 @@ public static class Mammals
     public static ModelData Koala()
     {
         var fur = Rgb.Hex("#A7AEB8");
-        var c = new Critter("Koala")
+        var c = new Critter("Koala", ModelDetail.Tile)
             .Body(Paints.Belly(fur, Cream, 0.55f))
             .Head(fur, radii: new Vector3(0.3f, 0.26f, 0.26f));
         c.Both(side =>
@@ -128,7 +128,7 @@ public static class Mammals
             c.Model.Ellipsoid(part, p + new Vector3(side * 0.01f, -0.01f, -0.04f), new Vector3(0.095f, 0.09f, 0.03f), White, default, 8, 5);
         });
         c.Eyes(0.34f, 0.1f, 0.045f);
-        c.Model.Ellipsoid(RigPart.Head, c.OnHead(0, -0.2f, -1f, 0.0f), new Vector3(0.065f, 0.095f, 0.05f), Nose);
+        c.Model.Feature(RigPart.Head, c.OnHead(0, -0.2f, -1f, 0.0f), new Vector3(0.065f, 0.095f, 0.05f), Nose);
         c.Arms(fur).Feet(Rgb.Darker(fur, 0.15f));
         return c.Build();
     }
@@ -136,14 +136,14 @@ public static class Mammals
     public static ModelData Mouse()
     {
         var fur = Rgb.Hex("#BDB6B0");
-        var c = new Critter("Mouse")
+        var c = new Critter("Mouse", ModelDetail.Tile)
             .Body(Paints.Belly(fur, Cream, 0.55f), radii: new Vector3(0.2f, 0.2f, 0.2f), centre: new Vector3(0, 0.21f, 0.04f))
             .Head(fur, centre: new Vector3(0, 0.5f, 0), radii: new Vector3(0.23f, 0.2f, 0.21f));
         c.RoundEars(fur, Pink, 0.82f, 0.6f, 0.15f, -0.15f)
          .Eyes(0.32f, 0.1f, 0.045f);
         var tip = c.OnHead(0, -0.2f, -1f, 0f);
         c.Model.Cone(RigPart.Head, tip + new Vector3(0, 0, 0.06f), tip + new Vector3(0, -0.01f, -0.07f), 0.07f, fur);
-        c.Model.Ellipsoid(RigPart.Head, tip + new Vector3(0, -0.01f, -0.07f), new Vector3(0.025f), Pink);
+        c.Model.Feature(RigPart.Head, tip + new Vector3(0, -0.01f, -0.07f), new Vector3(0.025f), Pink);
         c.Feet(Pink, 0.1f, 0.055f);
         c.Tail([new(0.1f, 0.06f, 0.2f), new(0.28f, 0.08f, 0.25f), new(0.34f, 0.25f, 0.24f), new(0.28f, 0.4f, 0.2f), new(0.2f, 0.43f, 0.18f)], [0.02f, 0.018f, 0.016f, 0.014f, 0.01f], Paints.Solid(Pink), 5);
         return c.Build();
@@ -153,7 +153,7 @@ public static class Mammals
     {
         var fur = Rgb.Hex("#8A5A3B");
         var face = Rgb.Hex("#F3D2A8");
-        var c = new Critter("Monkey")
+        var c = new Critter("Monkey", ModelDetail.Tile)
             .Body(Paints.Belly(fur, face, 0.6f))
             .Head(fur, radii: new Vector3(0.27f, 0.26f, 0.25f));
         c.Both(side =>
@@ -164,11 +164,11 @@ public static class Mammals
             c.Model.Ellipsoid(part, p, new Vector3(0.05f, 0.1f, 0.1f), Paints.Solid(fur), default, 8, 6);
             c.Model.Ellipsoid(part, p + new Vector3(side * 0.01f, 0, -0.025f), new Vector3(0.035f, 0.07f, 0.06f), face, default, 8, 6);
         });
-        c.Model.Ellipsoid(RigPart.Head, c.OnHead(-0.33f, 0.15f, -1f, -0.06f), new Vector3(0.13f, 0.12f, 0.06f), face);
-        c.Model.Ellipsoid(RigPart.Head, c.OnHead(0.33f, 0.15f, -1f, -0.06f), new Vector3(0.13f, 0.12f, 0.06f), face);
+        c.Model.Feature(RigPart.Head, c.OnHead(-0.33f, 0.15f, -1f, -0.06f), new Vector3(0.13f, 0.12f, 0.06f), face);
+        c.Model.Feature(RigPart.Head, c.OnHead(0.33f, 0.15f, -1f, -0.06f), new Vector3(0.13f, 0.12f, 0.06f), face);
         c.Muzzle(face, new Vector3(0.17f, 0.11f, 0.09f), -0.3f);
         c.Eyes(0.3f, 0.13f, 0.045f, forward: -1.2f);
-        c.Both(side => c.Model.Ellipsoid(RigPart.Head, c.OnHead(side * 0.09f, -0.22f, -1f, 0.02f), new Vector3(0.015f, 0.012f, 0.01f), Nose));
+        c.Both(side => c.Model.Feature(RigPart.Head, c.OnHead(side * 0.09f, -0.22f, -1f, 0.02f), new Vector3(0.015f, 0.012f, 0.01f), Nose));
         c.Feet(face).Arms(fur);
         c.Tail([new(0.1f, 0.12f, 0.2f), new(0.3f, 0.12f, 0.24f), new(0.42f, 0.3f, 0.24f), new(0.38f, 0.5f, 0.22f), new(0.28f, 0.5f, 0.2f), new(0.27f, 0.42f, 0.2f)], [0.035f, 0.032f, 0.03f, 0.028f, 0.026f, 0.024f], Paints.Solid(fur), 6);
         return c.Build();
@@ -177,14 +177,14 @@ public static class Mammals
     public static ModelData Fox()
     {
         var fur = Orange;
-        var c = new Critter("Fox")
+        var c = new Critter("Fox", ModelDetail.Tile)
             .Body(Paints.Belly(fur, White, 0.45f))
             .Head(Paints.Solid(fur).Where(f => f.Local.Y < -0.15f && f.Local.Z < -0.2f, White), radii: new Vector3(0.31f, 0.25f, 0.26f));
         c.Ears(EarShapes.Pointed, fur, Black, 0.55f, 0.75f, 10f, 0.27f);
         c.Eyes(0.36f, 0.08f, 0.05f);
         var snout = c.OnHead(0, -0.3f, -1f, -0.04f);
         c.Model.Cone(RigPart.Head, snout + new Vector3(0, 0, 0.05f), snout + new Vector3(0, -0.02f, -0.1f), 0.085f, White);
-        c.Model.Ellipsoid(RigPart.Head, snout + new Vector3(0, -0.01f, -0.1f), new Vector3(0.03f, 0.025f, 0.02f), Nose);
+        c.Model.Feature(RigPart.Head, snout + new Vector3(0, -0.01f, -0.1f), new Vector3(0.03f, 0.025f, 0.02f), Nose);
         c.Feet(Black);
         c.Tail([new(0.12f, 0.1f, 0.22f), new(0.3f, 0.2f, 0.26f), new(0.38f, 0.4f, 0.26f), new(0.36f, 0.58f, 0.24f), new(0.3f, 0.66f, 0.22f)], [0.06f, 0.1f, 0.11f, 0.08f, 0f],
             (in FacePoint f) => f.Model.Y > 0.52f ? White : fur, 7);
@@ -194,7 +194,7 @@ public static class Mammals
     public static ModelData Raccoon()
     {
         var fur = Rgb.Hex("#8C8F96");
-        var c = new Critter("Raccoon")
+        var c = new Critter("Raccoon", ModelDetail.Tile)
             .Body(Paints.Belly(fur, Rgb.Hex("#D8D8D8"), 0.55f))
             .Head(Paints.Solid(fur).Where(f => f.Local.Y < -0.25f && f.Local.Z < -0.3f, White), radii: new Vector3(0.32f, 0.25f, 0.26f));
         c.Ears(EarShapes.Soft, fur, White, 0.62f, 0.72f, 20f, 0.16f);
@@ -212,7 +212,7 @@ public static class Mammals
     {
         var fur = Rgb.Hex("#F2B84B");
         var mane = Rgb.Hex("#B5652A");
-        var c = new Critter("Lion")
+        var c = new Critter("Lion", ModelDetail.Tile)
             .Body(Paints.Belly(fur, Cream, 0.55f))
             .Head(fur, radii: new Vector3(0.27f, 0.25f, 0.24f));
         c.Mane(mane, 12, 1.12f, 0.12f, 0.06f);
@@ -230,7 +230,7 @@ public static class Mammals
         var fur = Rgb.Hex("#F08A24");
         var stripe = Rgb.Hex("#2E2422");
         var coat = Paints.Stripes(fur, stripe, Vector3.UnitX, 3.2f, 0.22f, 0.1f);
-        var c = new Critter("Tiger")
+        var c = new Critter("Tiger", ModelDetail.Tile)
             .Body(coat.Where(f => f.Local.Z < -0.5f, White), radii: new Vector3(0.26f, 0.24f, 0.23f), detail: 18)
             .Head(Paints.Stripes(fur, stripe, Vector3.UnitY, 3.4f, 0.2f, 0.3f).Where(f => MathF.Abs(f.Local.X) < 0.25f && f.Local.Y > 0, Paints.Stripes(fur, stripe, Vector3.UnitY, 4f, 0.3f)).Where(f => f.Local.Y < -0.2f && f.Local.Z < -0.3f, White), radii: new Vector3(0.33f, 0.27f, 0.26f), detail: 18);
         c.RoundEars(fur, White, 0.66f, 0.7f, 0.075f);
@@ -245,7 +245,7 @@ public static class Mammals
     {
         var spines = Rgb.Hex("#7A5A45");
         var face = Rgb.Hex("#F0D6B4");
-        var c = new Critter("Hedgehog")
+        var c = new Critter("Hedgehog", ModelDetail.Tile)
             .Body(face, new Vector3(0, 0.24f, 0.06f), new Vector3(0.3f, 0.22f, 0.24f))
             .Head(face, new Vector3(0, 0.5f, -0.02f), new Vector3(0.26f, 0.22f, 0.22f));
         var rng = 7;
@@ -263,7 +263,7 @@ public static class Mammals
         c.Eyes(0.34f, 0.05f, 0.042f);
         var tip = c.OnHead(0, -0.25f, -1f, 0f);
         c.Model.Cone(RigPart.Head, tip + new Vector3(0, 0, 0.05f), tip + new Vector3(0, -0.01f, -0.07f), 0.07f, face);
-        c.Model.Ellipsoid(RigPart.Head, tip + new Vector3(0, -0.01f, -0.07f), new Vector3(0.03f), Nose);
+        c.Model.Feature(RigPart.Head, tip + new Vector3(0, -0.01f, -0.07f), new Vector3(0.03f), Nose);
         c.Blush(0.55f, -0.18f, 0.04f).Feet(Rgb.Darker(face, 0.2f));
         return c.Build();
     }
@@ -272,7 +272,7 @@ public static class Mammals
     {
         var fur = Rgb.Hex("#6C5A8E");
         var wing = Rgb.Hex("#4A3D66");
-        var c = new Critter("Bat")
+        var c = new Critter("Bat", ModelDetail.Tile)
             .Body(fur, new Vector3(0, 0.28f, 0.04f), new Vector3(0.2f, 0.22f, 0.18f))
             .Head(fur, new Vector3(0, 0.6f, 0), new Vector3(0.26f, 0.23f, 0.23f));
         c.Ears(EarShapes.Tall, fur, Pink, 0.55f, 0.75f, 18f, 0.17f);
@@ -287,7 +287,7 @@ public static class Mammals
     public static ModelData Squirrel()
     {
         var fur = Rgb.Hex("#C8682F");
-        var c = new Critter("Squirrel")
+        var c = new Critter("Squirrel", ModelDetail.Tile)
             .Body(Paints.Belly(fur, Cream, 0.5f), radii: new Vector3(0.21f, 0.22f, 0.2f))
             .Head(fur, centre: new Vector3(0, 0.56f, -0.02f), radii: new Vector3(0.25f, 0.22f, 0.23f));
         c.Ears(EarShapes.Pointed, fur, Cream, 0.5f, 0.8f, 4f, 0.14f);

@@ -6,12 +6,17 @@ namespace Content.Art;
 /// Gathers placed, painted shapes into the parts of one model. Positions are in model space: one
 /// unit is about the height of a tile's animal, y up, the face toward −z (the camera).
 /// </summary>
-public sealed class ModelBuilder(string name)
+public sealed class ModelBuilder(string name, ModelDetail level = ModelDetail.Full)
 {
     readonly Dictionary<RigPart, MeshData> meshes = [];
     readonly Dictionary<RigPart, Vector3> pivots = [];
 
     public string Name { get; } = name;
+
+    /// <summary>How finely the shapes are faceted; see <see cref="ModelDetail"/>.</summary>
+    public ModelDetail Level { get; } = level;
+
+    public bool IsTile => Level == ModelDetail.Tile;
 
     public ModelBuilder Pivot(RigPart part, Vector3 pivot)
     {
@@ -94,9 +99,51 @@ public sealed class ModelBuilder(string name)
 
     public ModelBuilder Ellipsoid(RigPart part, Vector3 centre, Vector3 radii, Paint paint, Vector3 euler = default, int segments = 10, int rings = 7)
     {
-        var (s, r) = Detail(MathF.Max(radii.X, MathF.Max(radii.Y, radii.Z)), segments, rings);
+        var radius = MathF.Max(radii.X, MathF.Max(radii.Y, radii.Z));
+        var (s, r) = IsTile ? TileFacets(radius) : Detail(radius, segments, rings);
         return Add(part, Shapes.Sphere(s, r), Place(centre, radii, euler), paint);
     }
+
+    /// <summary>
+    /// A feature set into a surface and facing the camera (−z after <paramref name="euler"/>): an eye,
+    /// a muzzle, a nose, a cheek. A tile builds only its front half, as the back one is inside the surface.
+    /// </summary>
+    public ModelBuilder Feature(RigPart part, Vector3 centre, Vector3 radii, Paint paint, Vector3 euler = default, int segments = 10, int rings = 7)
+    {
+        if (!IsTile) return Ellipsoid(part, centre, radii, paint, euler, segments, rings);
+        var (s, r) = TileFeatureFacets(MathF.Max(radii.X, radii.Y));
+        return Add(part, Shapes.Dome(s, r), Place(centre, radii, euler), paint);
+    }
+
+    public ModelBuilder Feature(RigPart part, Vector3 centre, Vector3 radii, Vector4 color, Vector3 euler = default, int segments = 10, int rings = 7) =>
+        Feature(part, centre, radii, Paints.Solid(color), euler, segments, rings);
+
+    // One model unit is about 60 px on the Hard board: a radius of 0.025 is a dot of 3 px.
+    static (int Segments, int Rings) TileFacets(float radius) => radius switch
+    {
+        < 0.03f => (4, 2),
+        < 0.065f => (4, 3),
+        < 0.15f => (6, 3),
+        < 0.24f => (8, 4),
+        _ => (8, 6),
+    };
+
+    static (int Segments, int Rings) TileFeatureFacets(float radius) => radius switch
+    {
+        < 0.03f => (3, 1),
+        < 0.12f => (6, 1),
+        < 0.16f => (8, 2),
+        _ => (8, 3),
+    };
+
+    /// <summary>Sides of a tube of <paramref name="radius"/> at tile size: a leg of 2 px needs no more than three.</summary>
+    static int TileSides(float radius, int sides) => Math.Min(sides, radius switch
+    {
+        < 0.015f => 3,
+        < 0.05f => 4,
+        < 0.1f => 5,
+        _ => 6,
+    });
 
     /// <summary>
     /// Fewer facets for small features: at tile size a dot of an eye is a few pixels across, and a
@@ -115,17 +162,31 @@ public sealed class ModelBuilder(string name)
 
     /// <summary>A box of half sizes <paramref name="half"/>; <paramref name="softness"/> 0.2 is nearly sharp, 1 round.</summary>
     public ModelBuilder RoundBox(RigPart part, Vector3 centre, Vector3 half, float softness, Paint paint, Vector3 euler = default) =>
-        Add(part, Shapes.SuperEllipsoid(12, 8, softness, softness), Place(centre, half, euler), paint);
+        Add(part, IsTile ? Shapes.SuperEllipsoid(8, 4, softness, softness) : Shapes.SuperEllipsoid(12, 8, softness, softness), Place(centre, half, euler), paint);
 
-    public ModelBuilder Tube(RigPart part, IReadOnlyList<Vector3> path, IReadOnlyList<float> radii, Paint paint, int sides = 7) =>
-        Add(part, Shapes.Tube(path, radii, radii.Max() < 0.03f ? Math.Min(sides, 5) : sides), Matrix4x4.Identity, paint);
+    /// <summary>
+    /// A tube along <paramref name="path"/>; <paramref name="rooted"/> says its start is buried in
+    /// another part, so a tile leaves that end open. A tile also keeps only every other point of a long path.
+    /// </summary>
+    public ModelBuilder Tube(RigPart part, IReadOnlyList<Vector3> path, IReadOnlyList<float> radii, Paint paint, int sides = 7, bool rooted = false)
+    {
+        if (!IsTile) return Add(part, Shapes.Tube(path, radii, radii.Max() < 0.03f ? Math.Min(sides, 5) : sides), Matrix4x4.Identity, paint);
+        if (path.Count > 12)
+        {
+            var keep = Enumerable.Range(0, path.Count).Where(i => i % 2 == 0 || i == path.Count - 1).ToArray();
+            path = keep.Select(i => path[i]).ToArray();
+            radii = keep.Select(i => radii[i]).ToArray();
+        }
+        return Add(part, Shapes.Tube(path, radii, TileSides(radii.Max(), sides), capStart: !rooted), Matrix4x4.Identity, paint);
+    }
 
-    public ModelBuilder Tube(RigPart part, IReadOnlyList<Vector3> path, IReadOnlyList<float> radii, Vector4 color, int sides = 7) =>
-        Tube(part, path, radii, Paints.Solid(color), sides);
+    public ModelBuilder Tube(RigPart part, IReadOnlyList<Vector3> path, IReadOnlyList<float> radii, Vector4 color, int sides = 7, bool rooted = false) =>
+        Tube(part, path, radii, Paints.Solid(color), sides, rooted);
 
-    /// <summary>A cone from <paramref name="from"/> (radius <paramref name="radius"/>) to a point at <paramref name="to"/>.</summary>
-    public ModelBuilder Cone(RigPart part, Vector3 from, Vector3 to, float radius, Vector4 color, int sides = 6) =>
-        Tube(part, [from, Vector3.Lerp(from, to, 0.5f), to], [radius, radius * 0.55f, 0f], Paints.Solid(color), sides);
+    /// <summary>A cone from <paramref name="from"/> (radius <paramref name="radius"/>) to a point at <paramref name="to"/>; its base is taken to be set into another part.</summary>
+    public ModelBuilder Cone(RigPart part, Vector3 from, Vector3 to, float radius, Vector4 color, int sides = 6) => IsTile
+        ? Tube(part, [from, to], [radius, 0f], Paints.Solid(color), sides, rooted: true)
+        : Tube(part, [from, Vector3.Lerp(from, to, 0.5f), to], [radius, radius * 0.55f, 0f], Paints.Solid(color), sides);
 
     /// <summary>A padded flat outline, placed by <paramref name="placement"/> (its front faces −z before placing).</summary>
     public ModelBuilder Flat(RigPart part, IReadOnlyList<Vector2> outline, float depth, float puff, Matrix4x4 placement, Paint paint) =>
@@ -134,8 +195,13 @@ public sealed class ModelBuilder(string name)
     public ModelBuilder Flat(RigPart part, IReadOnlyList<Vector2> outline, float depth, float puff, Matrix4x4 placement, Vector4 color) =>
         Flat(part, outline, depth, puff, placement, Paints.Solid(color));
 
+    /// <summary>A patch laid on the front of a flat part (the inside of an ear): a tile builds only its front, a full model a thin <see cref="Flat"/>.</summary>
+    public ModelBuilder Patch(RigPart part, IReadOnlyList<Vector2> outline, float depth, Matrix4x4 placement, Vector4 color) => IsTile
+        ? Add(part, Shapes.Face(outline), Matrix4x4.CreateTranslation(0, 0, -depth / 2) * placement, Paints.Solid(color))
+        : Flat(part, outline, depth, 0f, placement, color);
+
     public ModelBuilder Lathe(RigPart part, IReadOnlyList<Vector2> profile, Matrix4x4 placement, Paint paint, int segments = 10) =>
-        Add(part, Shapes.Lathe(profile, segments), placement, paint);
+        Add(part, Shapes.Lathe(profile, IsTile ? Math.Min(segments, 8) : segments), placement, paint);
 
     /// <summary>Calls <paramref name="side"/> for the left (−1) and the right (+1) of the model.</summary>
     public ModelBuilder Both(Action<float> side)
