@@ -30,16 +30,16 @@ public static class Bugs
         c.Model.Tube(RigPart.Body, [new(-0.2f, 0.12f, -0.1f), new(-0.18f, 0.3f, -0.1f)], [0.1f, 0.11f], Paints.Solid(skin), 8);
         var path = new List<Vector3>();
         var radii = new List<float>();
-        for (var i = 0; i <= 14; i++)
+        for (var i = 0; i <= 12; i++)
         {
-            var t = i / 14f;
+            var t = i / 12f;
             var a = t * 2.3f * 2 * MathF.PI;
             var r = 0.24f * (1 - t * 0.8f);
             path.Add(new Vector3(0.12f + MathF.Cos(a) * r, 0.36f + MathF.Sin(a) * r, 0.08f));
             radii.Add(0.15f * (1 - t * 0.85f));
         }
-        c.Model.Tube(RigPart.Body, path, radii, (in FacePoint f) => (int)(f.Local.X * 0 + f.Model.X * 0 + MathF.Floor(Vector3.Distance(f.Model, new Vector3(0.12f, 0.36f, 0.08f)) * 18f)) % 2 == 0 ? shell : Rgb.Hex("#F6B26B"), 8);
-        c.Model.Ellipsoid(RigPart.Body, new Vector3(0.12f, 0.36f, 0.06f), new Vector3(0.2f, 0.2f, 0.12f), Paints.Solid(shell));
+        c.Model.Tube(RigPart.Body, path, radii, (in FacePoint f) => (int)(f.Local.X * 0 + f.Model.X * 0 + MathF.Floor(Vector3.Distance(f.Model, new Vector3(0.12f, 0.36f, 0.08f)) * 18f)) % 2 == 0 ? shell : Rgb.Hex("#F6B26B"), 5);
+        c.Model.Feature(RigPart.Body, new Vector3(0.12f, 0.36f, 0.1f), new Vector3(0.2f, 0.2f, 0.12f), Paints.Solid(shell), new Vector3(0, 180f, 0));
         c.Both(side =>
         {
             var part = side < 0 ? RigPart.EarLeft : RigPart.EarRight;

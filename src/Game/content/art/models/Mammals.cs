@@ -232,7 +232,15 @@ public static class Mammals
         var coat = Paints.Stripes(fur, stripe, Vector3.UnitX, 3.2f, 0.22f, 0.1f);
         var c = new Critter("Tiger", ModelDetail.Tile)
             .Body(coat.Where(f => f.Local.Z < -0.5f, White), radii: new Vector3(0.26f, 0.24f, 0.23f), detail: 18)
-            .Head(Paints.Stripes(fur, stripe, Vector3.UnitY, 3.4f, 0.2f, 0.3f).Where(f => MathF.Abs(f.Local.X) < 0.25f && f.Local.Y > 0, Paints.Stripes(fur, stripe, Vector3.UnitY, 4f, 0.3f)).Where(f => f.Local.Y < -0.2f && f.Local.Z < -0.3f, White), radii: new Vector3(0.33f, 0.27f, 0.26f), detail: 18);
+            .Head(Paints.Solid(fur).Where(f => f.Local.Y < -0.2f && f.Local.Z < -0.3f, White), radii: new Vector3(0.33f, 0.27f, 0.26f));
+        // A head's few rings cannot paint fine stripes, so the marks of the face are laid on it: bars on the brow, and on each cheek.
+        for (var i = 0; i < 3; i++)
+            c.Model.Feature(RigPart.Head, c.OnHead(0, 0.5f + i * 0.17f, -1f, -0.012f), new Vector3(0.05f - i * 0.01f, 0.014f, 0.02f), stripe, new Vector3(-20f - i * 15f, 0, 0));
+        c.Both(side =>
+        {
+            for (var i = 0; i < 2; i++)
+                c.Model.Feature(RigPart.Head, c.OnHead(side * 0.82f, 0.2f - i * 0.28f, -0.6f, -0.012f), new Vector3(0.05f, 0.014f, 0.02f), stripe, new Vector3(0, side * -50f, side * -10f));
+        });
         c.RoundEars(fur, White, 0.66f, 0.7f, 0.075f);
         c.Eyes(0.36f, 0.11f, 0.048f)
          .Muzzle(White, new Vector3(0.13f, 0.08f, 0.07f), -0.34f, Pink, 0.03f)

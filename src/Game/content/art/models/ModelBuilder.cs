@@ -171,7 +171,7 @@ public sealed class ModelBuilder(string name, ModelDetail level = ModelDetail.Fu
     public ModelBuilder Tube(RigPart part, IReadOnlyList<Vector3> path, IReadOnlyList<float> radii, Paint paint, int sides = 7, bool rooted = false)
     {
         if (!IsTile) return Add(part, Shapes.Tube(path, radii, radii.Max() < 0.03f ? Math.Min(sides, 5) : sides), Matrix4x4.Identity, paint);
-        if (path.Count > 12)
+        if (path.Count > 16)
         {
             var keep = Enumerable.Range(0, path.Count).Where(i => i % 2 == 0 || i == path.Count - 1).ToArray();
             path = keep.Select(i => path[i]).ToArray();
