@@ -41,13 +41,24 @@ public sealed class AppCommandLine
         DefaultValueFactory = _ => AppOptions.DefaultDifficulty,
     };
     readonly Option<int?> levels = Whole("--levels", "The autoplayer stops after winning N levels", "N");
+    readonly Option<string?> contactSheet = new("--contact-sheet")
+    {
+        Description = "Draw every tile model of every theme and every pet in the window, save it as a PNG and exit",
+        HelpName = "FILE",
+    };
+    readonly Option<string[]> push = new("--push")
+    {
+        Description = "Deliver a push message with this data (repeatable: --push LinkAds=https://...)",
+        HelpName = "KEY=VALUE",
+        AllowMultipleArgumentsPerToken = false,
+    };
 
     public AppCommandLine()
     {
         Root = new RootCommand("Critter Pairs: match pairs of animal tiles.")
         {
             headless, frames, seed, dataDir, scene, screenshot, width, height, fullscreen,
-            autoplay, monkey, mode, difficulty, levels,
+            autoplay, monkey, mode, difficulty, levels, contactSheet, push,
         };
     }
 
@@ -94,7 +105,16 @@ public sealed class AppCommandLine
             Mode = Canonical(result.GetValue(mode), AppOptions.Modes),
             Difficulty = Canonical(result.GetValue(difficulty), AppOptions.Difficulties),
             Levels = result.GetValue(levels),
+            Push = result.GetValue(push) ?? [],
         };
+        if (result.GetValue(contactSheet) is { } sheet)
+            options = options with
+            {
+                Scene = ContactSheet.SCENE,
+                Screenshot = sheet,
+                Frames = options.Frames ?? ContactSheetFrames,
+                ContactSheet = true,
+            };
 
         var problems = Check(options);
         if (problems.Count > 0)
@@ -130,10 +150,17 @@ public sealed class AppCommandLine
             problems.Add($"--mode must be one of {string.Join(", ", AppOptions.Modes)} (got \"{o.Mode}\")");
         if (!AppOptions.Difficulties.Contains(o.Difficulty))
             problems.Add($"--difficulty must be one of {string.Join(", ", AppOptions.Difficulties)} (got \"{o.Difficulty}\")");
+        if (o.ContactSheet && o.Headless)
+            problems.Add("--contact-sheet draws in the window; it cannot run with --headless");
+        if (o.ContactSheet && (o.Autoplay || o.Monkey))
+            problems.Add("--contact-sheet shows the models only; leave out --autoplay and --monkey");
         if (o.Levels is < 1)
             problems.Add($"--levels must be at least 1 (got {o.Levels})");
         return problems;
     }
+
+    /// <summary>Frames drawn before the contact sheet is captured: enough for every model to settle.</summary>
+    public const int ContactSheetFrames = 30;
 
     /// <summary>A whole-number option whose wrong value reads as a sentence, not as a type name.</summary>
     public static Option<int?> Whole(string name, string description, string helpName) => new(name)

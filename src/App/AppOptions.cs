@@ -41,6 +41,12 @@ public sealed record AppOptions
     /// <summary>Levels the autoplayer wins before it stops; null plays until the game is over.</summary>
     public int? Levels { get; init; }
 
+    /// <summary>The run draws the contact sheet of every model and saves it (see <see cref="Screenshot"/>).</summary>
+    public bool ContactSheet { get; init; }
+
+    /// <summary>Push messages given as KEY=VALUE, delivered as one message once the game runs.</summary>
+    public string[] Push { get; init; } = [];
+
     public const string DefaultMode = "Time";
     public const string DefaultDifficulty = "Normal";
     public static readonly string[] Modes = ["Leisure", "Time", "Challenge", "Survival"];

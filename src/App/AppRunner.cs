@@ -59,6 +59,9 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
             if (options.Seed is { } seed)
                 Rand.Seed(seed);
             GameBoot.Register();
+            // A new host clears waiting messages, so the command line's message is posted after it.
+            if (options.Push.Length > 0)
+                Engine.Services.PushMessaging.PostFromCommandLine(options.Push);
             if (!Scenes.IsRegistered(options.Scene))
             {
                 host.Stop(false);

@@ -30,7 +30,8 @@ public sealed class SystemLinkOpener : ILinkOpener
         }
         catch (Exception ex)
         {
-            Log.Error($"could not open the link with {start.FileName}: {ex.Message}");
+            // A desktop without a link opener is the machine's lack, not the game's fault.
+            Log.Warning($"could not open the link with {start.FileName}: {ex.Message}");
             return false;
         }
     }

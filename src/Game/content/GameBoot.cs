@@ -18,8 +18,12 @@ public static class GameBoot
         OnlineSceneBuilder.Register();
         PlaceholderPlayScenes.Register();
         PlaySceneBuilder.Register();
+        ContactSheet.Register();
 
-        // The scene manager lives for the whole run, so it is made here, at launch.
-        QOV.Core.SceneManager.Create();
+        // The scene manager lives for the whole run, so it is made here, at launch; the push receiver
+        // rides on it, so a message's link is handled in every scene.
+        var sceneManager = QOV.Core.SceneManager.Create();
+        if (sceneManager.GetComponent<PushNotificationController>() == null)
+            sceneManager.GameObject.AddComponent<PushNotificationController>();
     }
 }
