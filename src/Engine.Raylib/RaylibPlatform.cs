@@ -22,6 +22,7 @@ public sealed class RaylibPlatform : IPlatform
     WorldPainter? world;
     UiPainter? ui;
     TextRenderer? text;
+    MultisampleTarget? multisample;
     string? screenshotNext;
     bool open;
     bool closeReported;
@@ -43,7 +44,14 @@ public sealed class RaylibPlatform : IPlatform
 
     public int Height => height;
 
-    public double Now => clock.Elapsed.TotalSeconds;
+    public double Now => FixedStep > 0 ? frame * FixedStep : clock.Elapsed.TotalSeconds;
+
+    /// <summary>
+    /// Seconds the clock moves on each frame drawn, whatever the wall clock says; 0 (the default)
+    /// follows the wall clock. A fixed step makes a run draw the same frames every time, as the
+    /// headless host does, which pictures that are compared need.
+    /// </summary>
+    public double FixedStep { get; init; }
 
     public IClipboard Clipboard => clipboard;
 
@@ -55,8 +63,14 @@ public sealed class RaylibPlatform : IPlatform
     /// </summary>
     public bool Paced { get; init; } = true;
 
-    /// <summary>Asks for four samples a pixel (smooth model edges where the driver offers it; on by default).</summary>
-    public bool Antialiasing { get; init; } = true;
+    /// <summary>
+    /// Whether frames are drawn with four samples a pixel (smooth model edges): by default on a GPU
+    /// and not on a software renderer.
+    /// </summary>
+    public Antialiasing Antialiasing { get; init; } = Antialiasing.Auto;
+
+    /// <summary>True once the window is open when frames are drawn with four samples a pixel.</summary>
+    public bool Multisampled => multisample is not null;
 
     /// <summary>The OpenGL renderer's name once the window is open ("" where it cannot be asked).</summary>
     public string Renderer { get; private set; } = "";
@@ -66,6 +80,12 @@ public sealed class RaylibPlatform : IPlatform
 
     /// <summary>The TTF the UI is drawn with, or null while Raylib's built-in font is used.</summary>
     public string? FontPath => text?.FontPath;
+
+    /// <summary>Times each pass of the frame when enabled (off by default).</summary>
+    public PassProfile Profile { get; } = new();
+
+    /// <summary>In the last frame drawn (for its last camera): the models gathered into a batch, those of them written again, and the draws they took.</summary>
+    public (int Parts, int Written, int Draws) BatchedModels => world?.BatchStats ?? default;
 
     /// <summary>Frames drawn so far.</summary>
     public int FramesDrawn => frame;
@@ -91,13 +111,12 @@ public sealed class RaylibPlatform : IPlatform
             flags |= ConfigFlags.ResizableWindow;
         if (options.VSync && Paced)
             flags |= ConfigFlags.VSyncHint;
-        if (Antialiasing)
-            flags |= ConfigFlags.Msaa4xHint;
         Rl.SetConfigFlags(flags);
         Rl.InitWindow(Math.Max(64, options.Width), Math.Max(64, options.Height), options.Title);
         if (!Rl.IsWindowReady())
             throw new InvalidOperationException("the window could not be opened (no OpenGL 3.3 display?)");
         Renderer = Gl.RendererName();
+        var antialiasing = UseMultisampling(Antialiasing, Renderer);
         // Raylib keeps the flags of earlier windows of the process, so an unpaced one says so itself.
         if (!(options.VSync && Paced))
             Rl.ClearWindowState(ConfigFlags.VSyncHint);
@@ -118,11 +137,34 @@ public sealed class RaylibPlatform : IPlatform
         if (text.FontPath is null)
             Log.Warning("no TrueType font found; the UI uses Raylib's built-in font");
         textures = new TextureCache();
-        world = new WorldPainter(textures);
+        world = new WorldPainter(textures, Profile);
         ui = new UiPainter(textures, text);
+        var samples = "no MSAA" + (Antialiasing == Antialiasing.Auto && IsSoftwareRenderer(Renderer) ? " (a software renderer)" : "");
+        if (antialiasing)
+        {
+            multisample = MultisampleTarget.TryCreate(Rl.GetRenderWidth(), Rl.GetRenderHeight(), out var problem);
+            samples = multisample is not null ? $"MSAA {MultisampleTarget.Samples}x" : $"no MSAA ({problem})";
+        }
         clock.Start();
-        Log.Info($"window {width}x{height}, OpenGL {Rlgl.GetVersion()} on {(Renderer.Length > 0 ? Renderer : "an unnamed renderer")}, font {text.FontPath ?? "built-in"}");
+        Log.Info($"window {width}x{height}, OpenGL {Rlgl.GetVersion()} on {(Renderer.Length > 0 ? Renderer : "an unnamed renderer")}, {samples}, font {text.FontPath ?? "built-in"}");
     }
+
+    /// <summary>
+    /// True for the names of renderers that draw on the CPU: Mesa's llvmpipe, softpipe and swrast, its
+    /// older "Software Rasterizer", SwiftShader and Windows' basic render driver.
+    /// </summary>
+    public static bool IsSoftwareRenderer(string renderer) =>
+        softwareRenderers.Any(name => renderer.Contains(name, StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>Whether a window with this choice on this renderer draws with samples.</summary>
+    public static bool UseMultisampling(Antialiasing choice, string renderer) => choice switch
+    {
+        Antialiasing.On => true,
+        Antialiasing.Off => false,
+        _ => !IsSoftwareRenderer(renderer),
+    };
+
+    static readonly string[] softwareRenderers = ["llvmpipe", "softpipe", "swrast", "software rasterizer", "swiftshader", "basic render"];
 
     public IReadOnlyList<PlatformEvent> PollEvents(InputState state)
     {
@@ -176,11 +218,20 @@ public sealed class RaylibPlatform : IPlatform
         frame++;
         ApplyVSync();
         Rl.BeginDrawing();
+        Profile.BeginFrame();
+        if (multisample is not null)
+        {
+            if (multisample.Width != Rl.GetRenderWidth() || multisample.Height != Rl.GetRenderHeight())
+                KeepMultisampling(multisample.Resize(Rl.GetRenderWidth(), Rl.GetRenderHeight()));
+            multisample?.Begin();
+        }
         // Quads are wound as the engine sees them, which the mirror into Raylib's space and the
         // turned-over screen y each reverse; culling nothing keeps every face and widget.
         Rlgl.DisableBackfaceCulling();
         world!.Draw(frame);
         ui!.Draw(width, height, frame);
+        Profile.End(DrawPass.Ui);
+        multisample?.Resolve();
         if (frame % 300 == 0)
             textures!.Sweep(frame);
 
@@ -197,6 +248,7 @@ public sealed class RaylibPlatform : IPlatform
                 ScreenshotSaved?.Invoke(saved);
         }
         Rl.EndDrawing();
+        Profile.End(DrawPass.Swap);
     }
 
     /// <summary>
@@ -206,7 +258,7 @@ public sealed class RaylibPlatform : IPlatform
     /// </summary>
     public void WaitForNextFrame(int targetFrameRate)
     {
-        if (!Paced || !open)
+        if (!Paced || !open || FixedStep > 0)
             return;
         var period = 1.0 / (targetFrameRate > 0 ? targetFrameRate : 60);
         var now = Now;
@@ -233,10 +285,22 @@ public sealed class RaylibPlatform : IPlatform
         audio.Shutdown();
         ui?.Dispose();
         world?.Dispose();
+        multisample?.Dispose();
+        multisample = null;
         textures?.Dispose();
         text?.Dispose();
         TextMeasure.Measurer = null!;
         Rl.CloseWindow();
+    }
+
+    /// <summary>Goes on without samples, logged, when the target could not be made again.</summary>
+    void KeepMultisampling(bool resized)
+    {
+        if (resized)
+            return;
+        Log.Warning("the driver refused a framebuffer with samples at the new window size; drawing without MSAA from now on");
+        multisample!.Dispose();
+        multisample = null;
     }
 
     void ApplyVSync()

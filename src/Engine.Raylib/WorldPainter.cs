@@ -18,22 +18,33 @@ public sealed unsafe class WorldPainter : IDisposable
 
     readonly TextureCache textures;
     readonly MeshCache meshes = new();
-    readonly LitShader shader = new();
+    readonly LitShader textured = new(textured: true);
+    readonly LitShader plain = new(textured: false);
+    readonly LitShader placed = new(textured: false, placed: true);
     readonly Raylib_cs.Texture2D softDot;
     readonly SpritePainter sprites;
     readonly LinePainter lines = new();
-    readonly Raylib_cs.Texture2D white = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     Raylib_cs.Material material;
+    Raylib_cs.Material plainMaterial;
+    Raylib_cs.Material placedMaterial;
     bool depthTest = true;
     bool depthWrite = true;
     int frame;
 
-    public WorldPainter(TextureCache textures)
+    readonly PassProfile profile;
+    readonly Dictionary<Camera, ModelBatch> batches = new(ReferenceEqualityComparer.Instance);
+
+    public WorldPainter(TextureCache textures, PassProfile? profile = null)
     {
         this.textures = textures;
+        this.profile = profile ?? new PassProfile();
         sprites = new SpritePainter(textures);
         material = Rl.LoadMaterialDefault();
-        material.Shader = shader.Shader;
+        material.Shader = textured.Shader;
+        plainMaterial = Rl.LoadMaterialDefault();
+        plainMaterial.Shader = plain.Shader;
+        placedMaterial = Rl.LoadMaterialDefault();
+        placedMaterial.Shader = placed.Shader;
         softDot = SoftDot(64);
     }
 
@@ -54,7 +65,35 @@ public sealed unsafe class WorldPainter : IDisposable
         for (var i = 0; i < cameras.Count; i++)
             DrawCamera(cameras[i], renderers, i == 0);
         if (frame % 300 == 0)
+        {
             meshes.Sweep(frame);
+            SweepBatches(cameras);
+        }
+    }
+
+    /// <summary>Parts gathered into a batch for the camera drawn last, those of them written again, and the draws they took.</summary>
+    public (int Parts, int Written, int Draws) BatchStats { get; private set; }
+
+    ModelBatch BatchOf(Camera camera)
+    {
+        if (!batches.TryGetValue(camera, out var batch))
+        {
+            batch = new ModelBatch();
+            batches[camera] = batch;
+        }
+        return batch;
+    }
+
+    void SweepBatches(IReadOnlyList<Camera> cameras)
+    {
+        foreach (var camera in batches.Keys.ToList())
+        {
+            if (!cameras.Contains(camera))
+            {
+                batches[camera].Dispose();
+                batches.Remove(camera);
+            }
+        }
     }
 
     void DrawCamera(Camera camera, IReadOnlyList<Renderer> renderers, bool first)
@@ -64,16 +103,27 @@ public sealed unsafe class WorldPainter : IDisposable
 
         Rlgl.SetClipPlanes(Math.Max(0.001f, camera.NearClipPlane), Math.Max(camera.NearClipPlane + 0.01f, camera.FarClipPlane));
         var view = RaylibSpace.ToRaylib(camera);
+        profile.End(DrawPass.Clear);
         Rl.BeginMode3D(view);
         SetLight();
         SetDepth(true, true);
 
-        for (var i = 0; i < renderers.Count; i++)
+        // Nearest first, so the depth test turns away the hidden parts of what comes later.
+        var batch = BatchOf(camera);
+        batch.Begin();
+        for (var i = renderers.Count - 1; i >= 0; i--)
         {
             var r = renderers[i];
-            if (r is MeshRenderer m && IsOpaque(m) && camera.Draws(r.GameObject.Layer) && r.SortingLayerRank == 0)
+            if (r is MeshRenderer m && IsOpaque(m) && camera.Draws(r.GameObject.Layer) && r.SortingLayerRank == 0 && !TryBatch(batch, m))
                 DrawModel(m);
         }
+        Rlgl.DrawRenderBatchActive();
+        batch.Draw(placedMaterial);
+        // A software renderer draws the models on its other threads while this one goes on with the rest.
+        if (batch.DrawCount > 0)
+            Gl.Flush();
+        BatchStats = (batch.PartCount, batch.PartsWritten, batch.DrawCount);
+        profile.End(DrawPass.OpaqueModels);
 
         var viewForward = NVector3.Normalize(view.Target - view.Position);
         var right = RaylibSpace.ToRaylib(camera.Transform.Right);
@@ -119,6 +169,21 @@ public sealed unsafe class WorldPainter : IDisposable
 
         SetDepth(true, true);
         Rl.EndMode3D();
+        profile.End(DrawPass.WorldSprites);
+    }
+
+    /// <summary>Adds an untextured model to the batch; false when it must be drawn on its own.</summary>
+    bool TryBatch(ModelBatch batch, MeshRenderer renderer)
+    {
+        var mat = renderer.SharedMaterial;
+        if (mat?.MainTexture is not null || renderer.Mesh is not { } mesh)
+            return false;
+        if (!meshes.TryGetSource(mesh, frame, out var source))
+            return true;
+        if (!ModelBatch.Fits(source))
+            return false;
+        batch.Add(renderer, mesh, source);
+        return true;
     }
 
     static bool IsOpaque(MeshRenderer m)
@@ -130,16 +195,22 @@ public sealed unsafe class WorldPainter : IDisposable
     void SetLight()
     {
         var light = Light.Main;
-        if (light is null)
+        var lightDirection = defaultLightDirection;
+        var lightColor = new NVector3(0.75f);
+        var ambientColor = new NVector3(0.45f);
+        if (light is not null)
         {
-            shader.SetLight(defaultLightDirection, new NVector3(0.75f), new NVector3(0.45f));
-            return;
+            var d = RaylibSpace.ToRaylib(light.Direction);
+            if (d.LengthSquared() > 1e-8f)
+                lightDirection = NVector3.Normalize(d);
+            var c = light.Color * light.Intensity;
+            var a = light.AmbientColor;
+            lightColor = new NVector3(c.r, c.g, c.b);
+            ambientColor = new NVector3(a.r, a.g, a.b);
         }
-        var d = RaylibSpace.ToRaylib(light.Direction);
-        var direction = d.LengthSquared() > 1e-8f ? NVector3.Normalize(d) : defaultLightDirection;
-        var c = light.Color * light.Intensity;
-        var a = light.AmbientColor;
-        shader.SetLight(direction, new NVector3(c.r, c.g, c.b), new NVector3(a.r, a.g, a.b));
+        textured.SetLight(lightDirection, lightColor, ambientColor);
+        plain.SetLight(lightDirection, lightColor, ambientColor);
+        placed.SetLight(lightDirection, lightColor, ambientColor);
     }
 
     /// <summary>Changes depth state, first drawing what is batched under the old one.</summary>
@@ -165,12 +236,18 @@ public sealed unsafe class WorldPainter : IDisposable
             return;
         // Models draw straight to the GPU, outside the batch, so what is batched must go first.
         Rlgl.DrawRenderBatchActive();
-        shader.SetLit(mat is null || mat.Shader is not ("Unlit" or "Sprite"));
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.ToRaylib(color);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = mat?.MainTexture is { } texture
-            ? textures.Get(texture, frame)
-            : white;
-        Rl.DrawMesh(gpu, material, RaylibSpace.ToRaylib(renderer.Transform.LocalToWorldMatrix));
+        var lit = mat is null || mat.Shader is not ("Unlit" or "Sprite");
+        if (mat?.MainTexture is { } texture)
+        {
+            textured.SetLit(lit);
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.ToRaylib(color);
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(texture, frame);
+            Rl.DrawMesh(gpu, material, RaylibSpace.ToRaylib(renderer.Transform.LocalToWorldMatrix));
+            return;
+        }
+        plain.SetLit(lit);
+        plainMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.ToRaylib(color);
+        Rl.DrawMesh(gpu, plainMaterial, RaylibSpace.ToRaylib(renderer.Transform.LocalToWorldMatrix));
     }
 
     void DrawParticles(ParticleSystem system, NVector3 right, NVector3 up)
@@ -245,10 +322,17 @@ public sealed unsafe class WorldPainter : IDisposable
 
     public void Dispose()
     {
+        foreach (var batch in batches.Values)
+            batch.Dispose();
+        batches.Clear();
         meshes.Dispose();
         Rl.UnloadTexture(softDot);
         // The material only borrows its shader and textures, so only its own map array is freed.
         Rl.MemFree(material.Maps);
-        shader.Dispose();
+        Rl.MemFree(plainMaterial.Maps);
+        Rl.MemFree(placedMaterial.Maps);
+        textured.Dispose();
+        plain.Dispose();
+        placed.Dispose();
     }
 }

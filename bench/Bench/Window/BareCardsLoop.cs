@@ -10,10 +10,11 @@ namespace Bench.Window;
 /// </summary>
 public static class BareCardsLoop
 {
-    public static string Run(int frames, int width, int height, bool capped)
+    /// <summary>Runs the loop; <paramref name="antialiasing"/> asks for four samples a pixel, as it always did.</summary>
+    public static string Run(int frames, int width, int height, bool capped, bool antialiasing = true)
     {
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (capped ? ConfigFlags.VSyncHint : 0));
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | (antialiasing ? ConfigFlags.Msaa4xHint : 0) | (capped ? ConfigFlags.VSyncHint : 0));
         Rl.InitWindow(width, height, "bare cards");
         Rl.SetTargetFPS(capped ? 60 : 0);
         var times = new FrameTimes(frames);
@@ -38,6 +39,7 @@ public static class BareCardsLoop
             times.Tick();
         }
         Rl.CloseWindow();
-        return times.Report(capped ? "bare raylib, 98 cards, 60 fps cap" : "bare raylib, 98 cards, uncapped");
+        var name = (capped ? "bare raylib, 98 cards, 60 fps cap" : "bare raylib, 98 cards, uncapped") + (antialiasing ? ", MSAA asked" : ", no MSAA");
+        return times.Report(name);
     }
 }

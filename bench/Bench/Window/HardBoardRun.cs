@@ -1,0 +1,217 @@
+using System.Diagnostics;
+using Bench.Play;
+using Engine;
+using Engine.Raylib;
+
+namespace Bench.Window;
+
+/// <summary>
+/// The Hard board (98 cards) in the real window at 1280×720, unpaced, beside the bare Raylib loop of
+/// 98 plain cards (as it stands, asking for MSAA, and without MSAA), each run <c>--rounds</c> times in
+/// turn so that the load of the machine falls on all alike:
+/// <c>dotnet run -c Release --project bench/Bench -- window hard [--frames N] [--rounds N] [--msaa]
+/// [--layers] [--shot FILE]</c>. Every run has a process of its own, because Raylib keeps the window
+/// flags of a process's earlier windows and a second window of one process may not open at all.
+/// <c>--msaa</c> asks for MSAA on the board's window even on a software renderer. <c>--layers</c>
+/// adds what each kind of thing costs (hiding the backdrop, the shadows, the glows, the plates, the
+/// animals or the UI), the time of each drawing pass and what is drawn. <c>--shot</c> saves a frame
+/// drawn on a fixed clock, the same in every run, to compare pictures across builds.
+/// </summary>
+public static class HardBoardRun
+{
+    public static int Run(string[] args)
+    {
+        var frames = Number(args, "--frames", 600);
+        var rounds = Number(args, "--rounds", 3);
+        var width = Number(args, "--width", 1280);
+        var height = Number(args, "--height", 720);
+        if (frames < 10 || rounds < 1 || width < 64 || height < 64)
+        {
+            Console.Error.WriteLine("window hard: --frames needs at least 10, --rounds at least 1, --width and --height at least 64");
+            return 2;
+        }
+        var child = Array.IndexOf(args, "--child");
+        if (child >= 0 && child + 1 < args.Length)
+            return Child(args[child + 1], args, frames, width, height);
+
+        var passOn = new List<string> { "--frames", $"{frames}", "--width", $"{width}", "--height", $"{height}" };
+        if (args.Contains("--msaa"))
+            passOn.Add("--msaa");
+        var boards = new List<double>();
+        var bares = new List<double>();
+        var plains = new List<double>();
+        for (var r = 0; r < rounds; r++)
+        {
+            var first = new List<string>(passOn);
+            if (r == 0 && args.Contains("--layers"))
+                first.Add("--layers");
+            var shotAt = Array.IndexOf(args, "--shot");
+            if (r == 0 && shotAt >= 0 && shotAt + 1 < args.Length)
+                first.AddRange(["--shot", Path.GetFullPath(args[shotAt + 1])]);
+            var board = Spawn("board", first);
+            var bare = Spawn("bare", passOn);
+            var plain = Spawn("bare-no-msaa", passOn);
+            if (board is null || bare is null || plain is null)
+                return 1;
+            boards.Add(board.Value);
+            bares.Add(bare.Value);
+            plains.Add(plain.Value);
+            Console.WriteLine($"  round {r + 1}: Hard board / bare = {board / bare:F2}; Hard board / bare without MSAA = {board / plain:F2}");
+        }
+        var (b, m, p) = (MedianOf(boards), MedianOf(bares), MedianOf(plains));
+        Console.WriteLine($"median of {rounds} rounds: Hard board {b:F2} ms ({1000 / b:F1} fps), bare {m:F2} ms ({1000 / m:F1} fps), bare without MSAA {p:F2} ms ({1000 / p:F1} fps); ratios {b / m:F2} and {b / p:F2}");
+        return 0;
+    }
+
+    static int Child(string what, string[] args, int frames, int width, int height)
+    {
+        switch (what)
+        {
+            case "bare":
+            case "bare-no-msaa":
+                Console.WriteLine(BareCardsLoop.Run(frames, width, height, capped: false, antialiasing: what == "bare"));
+                return 0;
+            case "board":
+                Log.ConsoleEnabled = false;
+                DataFolder.Use(Path.Combine(Path.GetTempPath(), "critter-pairs-bench-" + Environment.ProcessId));
+                var shotAt = Array.IndexOf(args, "--shot");
+                var shot = shotAt >= 0 && shotAt + 1 < args.Length ? args[shotAt + 1] : null;
+                Console.WriteLine(Board(frames, width, height, args.Contains("--msaa"), args.Contains("--layers"), shot).Report);
+                return Log.ErrorCount > 0 ? 1 : 0;
+            default:
+                Console.Error.WriteLine($"window hard: no run called \"{what}\"");
+                return 2;
+        }
+    }
+
+    /// <summary>Runs one child, passes its lines on and returns the median frame time of its first report.</summary>
+    static double? Spawn(string what, IEnumerable<string> options)
+    {
+        var self = Environment.ProcessPath!;
+        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet")
+            start.ArgumentList.Add(typeof(HardBoardRun).Assembly.Location);
+        foreach (var a in new[] { "window", "hard", "--child", what }.Concat(options))
+            start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        Console.Write(output);
+        var median = FrameTimes.MedianOf(output);
+        if (process.ExitCode != 0 || double.IsNaN(median))
+        {
+            Console.Error.WriteLine($"window hard: the {what} run failed (exit code {process.ExitCode})");
+            return null;
+        }
+        return median;
+    }
+
+    static double MedianOf(List<double> values)
+    {
+        values.Sort();
+        return values[values.Count / 2];
+    }
+
+    static (string Report, double Median) Board(int frames, int width, int height, bool msaa, bool layers, string? shot)
+    {
+        // A picture is taken on a fixed clock, so that the same frame can be compared across builds.
+        var platform = new RaylibPlatform { Paced = false, Antialiasing = msaa ? Antialiasing.On : Antialiasing.Auto, FixedStep = shot is null ? 0 : 1 / 60.0 };
+        using var host = new EngineHost(platform, new PlatformOptions { Title = "hard board frame run", Width = width, Height = height });
+        // The same board every run, so that pictures and times compare.
+        Rand.Seed(7);
+        var gm = PlayScene.Open(host.RunFrame, DifficultLevel.Hard);
+        for (var f = 0; f < 60; f++)
+            host.RunFrame();
+        if (shot is not null)
+        {
+            platform.RequestScreenshot(shot);
+            host.RunFrame();
+        }
+
+        var times = new FrameTimes(frames);
+        var drawClock = new Stopwatch();
+        var draw = new FrameTimes(frames);
+        host.BeforeDraw += drawClock.Restart;
+        host.AfterFrame += () => draw.Add(drawClock.Elapsed.TotalMilliseconds);
+        times.Tick();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var f = 0; f < frames; f++)
+        {
+            host.RunFrame();
+            times.Tick();
+        }
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+        var name = $"Hard board (98 cards) in the window, unpaced, {(platform.Multisampled ? "MSAA" : "no MSAA")} on {platform.Renderer}";
+        var report = times.Report(name) + $" allocated={perFrame:F0} B/frame\n  of which drawing and swap: {draw.Summary()}";
+        var median = times.Median;
+
+        if (layers)
+        {
+            report += "\n  " + Census() + $"; batched: {platform.BatchedModels.Parts} parts ({platform.BatchedModels.Written} written again) in {platform.BatchedModels.Draws} draws";
+            platform.Profile.Enabled = true;
+            for (var f = 0; f < frames / 2; f++)
+                host.RunFrame();
+            platform.Profile.Enabled = false;
+            report += $"\n  passes, each waited for: {platform.Profile.Summary()}";
+            foreach (var (layer, hide) in Layers(gm))
+            {
+                var restore = hide();
+                for (var f = 0; f < 10; f++)
+                    host.RunFrame();
+                var without = new FrameTimes(frames / 2);
+                without.Tick();
+                for (var f = 0; f < frames / 2; f++)
+                {
+                    host.RunFrame();
+                    without.Tick();
+                }
+                restore();
+                report += $"\n  without {layer,-9} median={without.Median:F2} ms (saves {median - without.Median:F2} ms)";
+            }
+        }
+        host.Stop();
+        return (report, median);
+    }
+
+    /// <summary>What is drawn: renderers of each kind and the models' triangles.</summary>
+    static string Census()
+    {
+        var active = Renderer.Active;
+        var kinds = active.GroupBy(r => r.GetType().Name).Select(g => $"{g.Key}={g.Count()}");
+        var triangles = active.OfType<MeshRenderer>().Sum(m => (m.Mesh?.Triangles.Length ?? 0) / 3);
+        var meshes = active.OfType<MeshRenderer>().Select(m => m.Mesh).Distinct().Count();
+        var vertices = active.OfType<MeshRenderer>().Sum(m => m.Mesh?.Vertices.Length ?? 0);
+        return $"renderers: {string.Join(" ", kinds)}; {triangles} model triangles, {vertices} vertices, from {meshes} meshes";
+    }
+
+    /// <summary>Each kind of thing on the board, with a way to hide it that returns a way to show it again.</summary>
+    static IEnumerable<(string, Func<Action>)> Layers(GameManager gm)
+    {
+        var cards = gm.mapUI!.cells.Values.ToList();
+        Func<Action> Parts(string part) => () => Hide(cards.Select(c => c.Transform.Find(part)?.GameObject).OfType<GameObject>().ToList());
+        yield return ("backdrop", () => Hide(EngineObject.FindObjectsOfType<SpriteRenderer>().Where(s => s.GameObject.Name == "Backdrop").Select(s => s.GameObject).ToList()));
+        yield return ("shadows", Parts(CardArt.SHADOW));
+        yield return ("glows", Parts(CardArt.GLOW));
+        yield return ("plates", Parts(CardArt.PLATFORM));
+        yield return ("animals", Parts(CardArt.ANCHOR));
+        yield return ("UI", () => Hide(global::Engine.UI.Canvas.All.Select(c => c.GameObject).ToList()));
+    }
+
+    static Action Hide(List<GameObject> objects)
+    {
+        var shown = objects.Where(o => o.ActiveSelf).ToList();
+        foreach (var o in shown)
+            o.SetActive(false);
+        return () =>
+        {
+            foreach (var o in shown)
+                o.SetActive(true);
+        };
+    }
+
+    static int Number(string[] args, string name, int fallback)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out var n) ? n : i >= 0 ? -1 : fallback;
+    }
+}

@@ -1,0 +1,128 @@
+namespace Engine.Raylib;
+
+/// <summary>
+/// A mesh in Raylib's terms, ready to upload or to gather into a batch: one position, normal, colour
+/// and texture coordinate per vertex (normals worked out where the mesh has none, colours white where
+/// it has none, v turned over as the texture cache turns rows over), and the triangles whose indices
+/// are all in range.
+/// </summary>
+public sealed class MeshSource
+{
+    MeshSource(NVector3[] positions, NVector3[] normals, RlColor[] colors, NVector2[] uv, int[] indices)
+    {
+        Positions = positions;
+        Normals = normals;
+        Colors = colors;
+        Uv = uv;
+        Indices = indices;
+        Winding = ClosedWinding(positions, indices);
+    }
+
+    public NVector3[] Positions { get; }
+    public NVector3[] Normals { get; }
+    public RlColor[] Colors { get; }
+    public NVector2[] Uv { get; }
+
+    /// <summary>Three indices a triangle, each one in range.</summary>
+    public int[] Indices { get; }
+
+    public int VertexCount => Positions.Length;
+
+    /// <summary>
+    /// For a closed surface (every edge, vertices welded by position, shared by exactly two triangles
+    /// that run it in opposite directions): +1 when its triangles wind so that its volume comes out
+    /// positive, −1 when negative. 0 for anything open, where both sides of a face can be seen.
+    /// </summary>
+    public int Winding { get; }
+
+    /// <summary>Copies <paramref name="mesh"/>; a triangle with an index out of range is left out.</summary>
+    public static MeshSource From(Mesh mesh)
+    {
+        var vertices = mesh.Vertices;
+        var triangles = ValidTriangles(mesh.Triangles, vertices.Length);
+        var normals = mesh.Normals.Length == vertices.Length ? mesh.Normals : SmoothNormals(vertices, triangles);
+        var colors = mesh.Colors.Length == vertices.Length ? mesh.Colors : null;
+        var uv = mesh.Uv.Length == vertices.Length ? mesh.Uv : null;
+
+        var pos = new NVector3[vertices.Length];
+        var nor = new NVector3[vertices.Length];
+        var col = new RlColor[vertices.Length];
+        var tex = new NVector2[vertices.Length];
+        for (var v = 0; v < vertices.Length; v++)
+        {
+            pos[v] = new NVector3(vertices[v].x, vertices[v].y, vertices[v].z);
+            nor[v] = new NVector3(normals[v].x, normals[v].y, normals[v].z);
+            col[v] = colors is null ? RlColor.White : RaylibSpace.ToRaylib(colors[v]);
+            tex[v] = uv is null ? NVector2.Zero : new NVector2(uv[v].x, 1f - uv[v].y);
+        }
+        return new MeshSource(pos, nor, col, tex, triangles);
+    }
+
+    static int ClosedWinding(NVector3[] positions, int[] indices)
+    {
+        if (indices.Length == 0)
+            return 0;
+        var welded = new int[positions.Length];
+        var first = new Dictionary<NVector3, int>(positions.Length);
+        for (var v = 0; v < positions.Length; v++)
+        {
+            if (!first.TryAdd(positions[v], v))
+                welded[v] = first[positions[v]];
+            else
+                welded[v] = v;
+        }
+
+        var edges = new Dictionary<(int, int), int>(indices.Length);
+        var volume = 0.0;
+        for (var t = 0; t < indices.Length; t += 3)
+        {
+            int a = welded[indices[t]], b = welded[indices[t + 1]], c = welded[indices[t + 2]];
+            if (a == b || b == c || c == a)
+                continue;
+            if (!edges.TryAdd((a, b), 1) || !edges.TryAdd((b, c), 1) || !edges.TryAdd((c, a), 1))
+                return 0;
+            volume += NVector3.Dot(positions[a], NVector3.Cross(positions[b], positions[c]));
+        }
+        foreach (var (a, b) in edges.Keys)
+        {
+            if (!edges.ContainsKey((b, a)))
+                return 0;
+        }
+        return volume > 1e-12 ? 1 : volume < -1e-12 ? -1 : 0;
+    }
+
+    static int[] ValidTriangles(int[] triangles, int vertexCount)
+    {
+        var whole = triangles.Length - triangles.Length % 3;
+        var valid = true;
+        for (var i = 0; i < whole && valid; i++)
+            valid = (uint)triangles[i] < (uint)vertexCount;
+        if (valid && whole == triangles.Length)
+            return (int[])triangles.Clone();
+
+        var kept = new List<int>(whole);
+        for (var t = 0; t < whole; t += 3)
+        {
+            if ((uint)triangles[t] < (uint)vertexCount && (uint)triangles[t + 1] < (uint)vertexCount && (uint)triangles[t + 2] < (uint)vertexCount)
+                kept.AddRange(triangles.AsSpan(t, 3));
+        }
+        return kept.ToArray();
+    }
+
+    static Vector3[] SmoothNormals(Vector3[] vertices, int[] triangles)
+    {
+        var result = new Vector3[vertices.Length];
+        for (var t = 0; t + 2 < triangles.Length; t += 3)
+        {
+            int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
+            // Left-handed world: this order points to the viewer for a triangle counter-clockwise on screen.
+            var n = Vector3.Cross(vertices[c] - vertices[a], vertices[b] - vertices[a]);
+            result[a] += n;
+            result[b] += n;
+            result[c] += n;
+        }
+        for (var i = 0; i < result.Length; i++)
+            result[i] = result[i].SqrMagnitude > 0 ? result[i].Normalized : Vector3.Back;
+        return result;
+    }
+}
