@@ -4,14 +4,15 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// The shader of the procedural models: vertex colour × material colour (× texture in the textured
-/// variant), lit per vertex by one directional light and an ambient term. A vertex whose normal is
-/// zero is drawn unlit, and so is everything while <see cref="SetLit"/> is off ("Unlit" materials).
-/// A third variant draws models placed in the world already (see the constructor).
+/// variant), lit per pixel by one directional light and an ambient term. A vertex whose normal is zero
+/// is unlit, and so is everything while <see cref="SetLit"/> is off ("Unlit" materials).
 /// </summary>
 /// <remarks>
-/// The light is worked out per vertex, for both sides of the face, and the fragment only picks the
-/// side it sees: the models' triangles cover a few pixels each, so on a software renderer the
-/// fragment work is paid per triangle and has to stay as small as it can be.
+/// A face is lit on the side that is seen. On a closed surface that is its outside, so the normals are
+/// only turned round when the mesh has them pointing in (<see cref="SetSurface"/>); on an open one it
+/// is the side the face turns to the camera, told by its winding on screen, which a mirrored model
+/// reverses. The variant for models placed in the world already (those of a <see cref="ModelBatch"/>)
+/// gets its normals turned to the seen side on the CPU.
 /// </remarks>
 public sealed unsafe class LitShader : IDisposable
 {
@@ -24,71 +25,51 @@ public sealed unsafe class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matNormal;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform float lit;
-        out vec4 frontColor;
-        out vec4 backColor;
+        out vec4 fragColor;
+        out vec3 fragNormal;
         #ifdef TEXTURED
         out vec2 fragTexCoord;
         #endif
-        #ifdef PLACED
-        out vec3 fragNormal;
         void main()
         {
-            frontColor = vertexColor * colDiffuse;
-            backColor = frontColor;
+            fragColor = vertexColor * colDiffuse;
+            #ifdef PLACED
             fragNormal = vertexNormal;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        #else
-        void main()
-        {
-            vec4 base = vertexColor * colDiffuse;
-            vec3 n = vec3(matNormal * vec4(vertexNormal, 0.0));
-            float length2 = dot(n, n);
-            float on = length2 > 1e-12 ? lit : 0.0;
-            float diffuse = dot(n * inversesqrt(max(length2, 1e-12)), -lightDirection);
-            // Faces seen from behind still catch light on their visible side.
-            vec3 front = mix(vec3(1.0), ambientColor + lightColor * max(diffuse, 0.0), on);
-            vec3 back = mix(vec3(1.0), ambientColor + lightColor * max(-diffuse, 0.0), on);
-            frontColor = vec4(base.rgb * front, base.a);
-            backColor = vec4(base.rgb * back, base.a);
+            #else
+            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            #endif
             #ifdef TEXTURED
             fragTexCoord = vertexTexCoord;
             #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
-        #endif
         """;
 
     const string FragmentSource = """
         #version 330
-        in vec4 frontColor;
-        in vec4 backColor;
+        in vec4 fragColor;
+        in vec3 fragNormal;
         #ifdef TEXTURED
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         #endif
-        #ifdef PLACED
-        in vec3 fragNormal;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
-        #endif
+        uniform float lit;
+        uniform float normalSide;
+        uniform float mirrored;
         out vec4 finalColor;
         void main()
         {
-            #ifdef PLACED
-            // Lit per pixel: the models' curves are only a few triangles across, too few to light their corners alone.
             float length2 = dot(fragNormal, fragNormal);
-            float diffuse = max(dot(fragNormal * inversesqrt(max(length2, 1e-12)), -lightDirection), 0.0);
-            vec3 light = length2 > 1e-12 ? ambientColor + lightColor * diffuse : vec3(1.0);
-            finalColor = vec4(frontColor.rgb * light, frontColor.a);
-            #else
-            finalColor = gl_FrontFacing ? frontColor : backColor;
+            vec3 n = fragNormal * inversesqrt(max(length2, 1e-12));
+            #ifndef PLACED
+            n *= normalSide != 0.0 ? normalSide : (gl_FrontFacing != (mirrored > 0.5) ? 1.0 : -1.0);
             #endif
+            float diffuse = max(dot(n, -lightDirection), 0.0);
+            vec3 light = length2 > 1e-12 && lit > 0.5 ? ambientColor + lightColor * diffuse : vec3(1.0);
+            finalColor = vec4(fragColor.rgb * light, fragColor.a);
             #ifdef TEXTURED
             finalColor *= texture(texture0, fragTexCoord);
             #endif
@@ -99,13 +80,16 @@ public sealed unsafe class LitShader : IDisposable
     readonly int lightColor;
     readonly int ambientColor;
     readonly int lit;
+    readonly int normalSide;
+    readonly int mirrored;
     float litNow = -1f;
+    float sideNow = float.NaN;
+    float mirroredNow = -1f;
 
     /// <summary>
     /// Compiles the shader; <paramref name="textured"/> multiplies in the material's texture, and
     /// <paramref name="placed"/> makes the variant for models placed in the world already, each
-    /// face wound and its normals turned for the side that is seen (the models of a
-    /// <see cref="ModelBatch"/>), lit per pixel; a zero normal is unlit.
+    /// normal turned to the side of its face that is seen (the models of a <see cref="ModelBatch"/>).
     /// </summary>
     public LitShader(bool textured = true, bool placed = false)
     {
@@ -119,6 +103,9 @@ public sealed unsafe class LitShader : IDisposable
         lightColor = Rl.GetShaderLocation(Shader, "lightColor");
         ambientColor = Rl.GetShaderLocation(Shader, "ambientColor");
         lit = Rl.GetShaderLocation(Shader, "lit");
+        normalSide = Rl.GetShaderLocation(Shader, "normalSide");
+        mirrored = Rl.GetShaderLocation(Shader, "mirrored");
+        SetLit(true);
     }
 
     /// <summary>The Raylib shader (the default one when this one failed to compile).</summary>
@@ -137,20 +124,33 @@ public sealed unsafe class LitShader : IDisposable
         Rl.SetShaderValue(Shader, ambientColor, ambient, ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>Turns the light on or off for the models drawn next; a value already set is not sent again.</summary>
-    public void SetLit(bool on)
+    /// <summary>Turns the light on or off for the models drawn next.</summary>
+    public void SetLit(bool on) => Set(lit, on ? 1f : 0f, ref litNow);
+
+    /// <summary>
+    /// Tells the shader how the next model's faces are seen: <paramref name="outwardNormals"/> is +1 or
+    /// −1 for a closed surface whose normals point out or in (<see cref="MeshSource.OutwardNormals"/>),
+    /// 0 for an open one; <paramref name="mirror"/> says that the model's matrix mirrors it.
+    /// </summary>
+    public void SetSurface(int outwardNormals, bool mirror)
     {
-        var value = on ? 1f : 0f;
-        if (!IsValid || value == litNow)
-            return;
-        litNow = value;
-        Rl.SetShaderValue(Shader, lit, value, ShaderUniformDataType.Float);
+        Set(normalSide, outwardNormals, ref sideNow);
+        Set(mirrored, mirror ? 1f : 0f, ref mirroredNow);
     }
 
     public void Dispose()
     {
         if (IsValid)
             Rl.UnloadShader(Shader);
+    }
+
+    /// <summary>Sends a float uniform unless it already holds the value.</summary>
+    void Set(int location, float value, ref float now)
+    {
+        if (!IsValid || location < 0 || value == now)
+            return;
+        now = value;
+        Rl.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
     }
 
     /// <summary>The source with <paramref name="define"/> put right after its version line, where GLSL wants it.</summary>

@@ -16,6 +16,7 @@ public sealed class MeshSource
         Uv = uv;
         Indices = indices;
         Winding = ClosedWinding(positions, indices);
+        OutwardNormals = Winding == 0 ? 0 : NormalsAgree(positions, normals, indices, Winding);
     }
 
     public NVector3[] Positions { get; }
@@ -34,6 +35,12 @@ public sealed class MeshSource
     /// positive, −1 when negative. 0 for anything open, where both sides of a face can be seen.
     /// </summary>
     public int Winding { get; }
+
+    /// <summary>
+    /// For a closed surface: +1 when its vertex normals point out of it (on the whole), −1 when they
+    /// point in. 0 for an open one.
+    /// </summary>
+    public int OutwardNormals { get; }
 
     /// <summary>Copies <paramref name="mesh"/>; a triangle with an index out of range is left out.</summary>
     public static MeshSource From(Mesh mesh)
@@ -89,6 +96,20 @@ public sealed class MeshSource
                 return 0;
         }
         return volume > 1e-12 ? 1 : volume < -1e-12 ? -1 : 0;
+    }
+
+    /// <summary>+1 when the normals lean, summed over the faces, the way the faces' outward sides do, else −1.</summary>
+    static int NormalsAgree(NVector3[] positions, NVector3[] normals, int[] indices, int winding)
+    {
+        var agreement = 0.0;
+        for (var t = 0; t < indices.Length; t += 3)
+        {
+            int a = indices[t], b = indices[t + 1], c = indices[t + 2];
+            // With a positive winding the faces' own normals, worked out this way, point out.
+            var face = NVector3.Cross(positions[b] - positions[a], positions[c] - positions[a]) * winding;
+            agreement += NVector3.Dot(face, normals[a] + normals[b] + normals[c]);
+        }
+        return agreement >= 0 ? 1 : -1;
     }
 
     static int[] ValidTriangles(int[] triangles, int vertexCount)

@@ -10,12 +10,12 @@ namespace Engine.Raylib;
 /// triangle costs setting up, and neither is free on a GPU.
 /// </summary>
 /// <remarks>
-/// Each part is lit as <see cref="LitShader"/> lights it: a face whose corners run counter-clockwise
-/// on screen with the vertex normals, one running clockwise with them turned round. A closed surface
-/// is kept once, wound so that its outside is what the culling keeps; an open one is kept twice, once
-/// for each side. Parts are laid out in the order added (nearest first, so the depth test turns away
-/// what lies behind them); the layout is made again only when the set of parts or one of their meshes
-/// changes, and a part is written again in its place only when its matrix or colour did.
+/// Each part is lit as <see cref="LitShader"/> lights a model drawn alone, on the side that is seen:
+/// a closed surface is kept once, wound so that the culling keeps its outside, with its normals
+/// pointing out; an open one is kept twice, once for each side, with the normals of each copy turned
+/// to the side it shows. Parts are laid out in the order added (nearest first, so the depth test turns
+/// away what lies behind them); the layout is made again only when the set of parts or one of their
+/// meshes changes, and a part is written again in its place only when its matrix or colour did.
 /// </remarks>
 public sealed unsafe class ModelBatch : IDisposable
 {
@@ -141,19 +141,23 @@ public sealed unsafe class ModelBatch : IDisposable
         var normals = NormalMatrix(matrix, out var determinant);
         // A closed part mirrored in the world turns its inside out, so it is wound the other way round.
         var turned = part.Source.Winding * MathF.Sign(determinant) < 0;
+        // The side whose normals the vertices take: a closed part's outside; for an open part, the side
+        // its faces turn to the camera when they run counter-clockwise on screen, which a mirror reverses.
+        var side = part.Source.Winding != 0 ? part.Source.OutwardNormals : determinant > 0 ? -1 : 1;
         var chunk = chunks[part.Chunk];
         if (!part.Laid || turned != part.Turned)
         {
             part.Turned = turned;
             chunk.WriteIndices(part);
         }
-        if (part.Laid && matrix == part.Matrix && color.Equals(part.Color) && lit == part.Lit)
+        if (part.Laid && matrix == part.Matrix && color.Equals(part.Color) && lit == part.Lit && side == part.Side)
             return;
         part.Laid = true;
         part.Matrix = matrix;
         part.Color = color;
         part.Lit = lit;
-        chunk.WriteVertices(part, matrix, normals, color, lit && determinant != 0);
+        part.Side = side;
+        chunk.WriteVertices(part, matrix, normals, color, lit && determinant != 0, side);
         PartsWritten++;
     }
 
@@ -196,6 +200,7 @@ public sealed unsafe class ModelBatch : IDisposable
         public NMatrix Matrix;
         public RlColor Color;
         public bool Lit;
+        public int Side;
         public bool Turned;
         public bool Laid;
         public int Stamp;
@@ -275,7 +280,7 @@ public sealed unsafe class ModelBatch : IDisposable
         /// Places the part's vertices and colours them; normals are turned to the side each copy shows
         /// (an open part's second copy shows the other side) and left zero where the part is unlit.
         /// </summary>
-        public void WriteVertices(Part part, in NMatrix m, in NMatrix normal, RlColor tint, bool lit)
+        public void WriteVertices(Part part, in NMatrix m, in NMatrix normal, RlColor tint, bool lit, int side)
         {
             var source = part.Source;
             var count = source.VertexCount;
@@ -283,7 +288,6 @@ public sealed unsafe class ModelBatch : IDisposable
             var pos = (NVector3*)Gpu.Vertices + part.FirstVertex;
             var nor = (NVector3*)Gpu.Normals + part.FirstVertex;
             var col = (RlColor*)Gpu.Colors + part.FirstVertex;
-            var side = part.Turned ? -1f : 1f;
             int tr = tint.R + 1, tg = tint.G + 1, tb = tint.B + 1, ta = tint.A + 1;
             fixed (NVector3* positions = source.Positions)
             fixed (NVector3* normals = source.Normals)

@@ -12,6 +12,8 @@ namespace Engine.Raylib;
 /// </summary>
 public sealed class RaylibPlatform : IPlatform
 {
+    static readonly string[] softwareRenderers = ["llvmpipe", "softpipe", "swrast", "software rasterizer", "swiftshader", "basic render"];
+
     readonly Stopwatch clock = new();
     readonly List<PlatformEvent> events = new();
     readonly RaylibInput input = new();
@@ -23,6 +25,7 @@ public sealed class RaylibPlatform : IPlatform
     UiPainter? ui;
     TextRenderer? text;
     MultisampleTarget? multisample;
+    bool batchModels = true;
     string? screenshotNext;
     bool open;
     bool closeReported;
@@ -84,6 +87,21 @@ public sealed class RaylibPlatform : IPlatform
     /// <summary>Times each pass of the frame when enabled (off by default).</summary>
     public PassProfile Profile { get; } = new();
 
+    /// <summary>
+    /// Whether opaque untextured models are gathered into a few batches (on by default); off draws
+    /// each one with a draw of its own, as a reference to compare pictures with.
+    /// </summary>
+    public bool BatchModels
+    {
+        get => batchModels;
+        set
+        {
+            batchModels = value;
+            if (world is not null)
+                world.Batching = value;
+        }
+    }
+
     /// <summary>In the last frame drawn (for its last camera): the models gathered into a batch, those of them written again, and the draws they took.</summary>
     public (int Parts, int Written, int Draws) BatchedModels => world?.BatchStats ?? default;
 
@@ -137,7 +155,7 @@ public sealed class RaylibPlatform : IPlatform
         if (text.FontPath is null)
             Log.Warning("no TrueType font found; the UI uses Raylib's built-in font");
         textures = new TextureCache();
-        world = new WorldPainter(textures, Profile);
+        world = new WorldPainter(textures, Profile) { Batching = batchModels };
         ui = new UiPainter(textures, text);
         var samples = "no MSAA" + (Antialiasing == Antialiasing.Auto && IsSoftwareRenderer(Renderer) ? " (a software renderer)" : "");
         if (antialiasing)
@@ -163,8 +181,6 @@ public sealed class RaylibPlatform : IPlatform
         Antialiasing.Off => false,
         _ => !IsSoftwareRenderer(renderer),
     };
-
-    static readonly string[] softwareRenderers = ["llvmpipe", "softpipe", "swrast", "software rasterizer", "swiftshader", "basic render"];
 
     public IReadOnlyList<PlatformEvent> PollEvents(InputState state)
     {

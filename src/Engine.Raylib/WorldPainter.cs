@@ -24,7 +24,7 @@ public sealed unsafe class WorldPainter : IDisposable
     readonly Raylib_cs.Texture2D softDot;
     readonly SpritePainter sprites;
     readonly LinePainter lines = new();
-    Raylib_cs.Material material;
+    Raylib_cs.Material texturedMaterial;
     Raylib_cs.Material plainMaterial;
     Raylib_cs.Material placedMaterial;
     bool depthTest = true;
@@ -39,14 +39,17 @@ public sealed unsafe class WorldPainter : IDisposable
         this.textures = textures;
         this.profile = profile ?? new PassProfile();
         sprites = new SpritePainter(textures);
-        material = Rl.LoadMaterialDefault();
-        material.Shader = textured.Shader;
+        texturedMaterial = Rl.LoadMaterialDefault();
+        texturedMaterial.Shader = textured.Shader;
         plainMaterial = Rl.LoadMaterialDefault();
         plainMaterial.Shader = plain.Shader;
         placedMaterial = Rl.LoadMaterialDefault();
         placedMaterial.Shader = placed.Shader;
         softDot = SoftDot(64);
     }
+
+    /// <summary>Whether opaque untextured models are drawn in batches (on by default); off draws each one alone.</summary>
+    public bool Batching { get; set; } = true;
 
     /// <summary>Meshes held on the GPU.</summary>
     public int MeshCount => meshes.Count;
@@ -176,7 +179,7 @@ public sealed unsafe class WorldPainter : IDisposable
     bool TryBatch(ModelBatch batch, MeshRenderer renderer)
     {
         var mat = renderer.SharedMaterial;
-        if (mat?.MainTexture is not null || renderer.Mesh is not { } mesh)
+        if (!Batching || mat?.MainTexture is not null || renderer.Mesh is not { } mesh)
             return false;
         if (!meshes.TryGetSource(mesh, frame, out var source))
             return true;
@@ -228,7 +231,7 @@ public sealed unsafe class WorldPainter : IDisposable
     void DrawModel(MeshRenderer renderer)
     {
         var mesh = renderer.Mesh;
-        if (mesh is null || !meshes.TryGet(mesh, frame, out var gpu))
+        if (mesh is null || !meshes.TryGet(mesh, frame, out var gpu) || !meshes.TryGetSource(mesh, frame, out var source))
             return;
         var mat = renderer.SharedMaterial;
         var color = mat?.Color ?? Color.White;
@@ -237,18 +240,20 @@ public sealed unsafe class WorldPainter : IDisposable
         // Models draw straight to the GPU, outside the batch, so what is batched must go first.
         Rlgl.DrawRenderBatchActive();
         var lit = mat is null || mat.Shader is not ("Unlit" or "Sprite");
+        var matrix = RaylibSpace.ToRaylib(renderer.Transform.LocalToWorldMatrix);
+        // Raylib's space is a mirror of the engine's, so a model that is not mirrored has a negative determinant here.
+        var mirrored = Determinant3(matrix) > 0;
+        var (shader, drawWith) = mat?.MainTexture is null ? (plain, plainMaterial) : (textured, texturedMaterial);
+        shader.SetLit(lit);
+        shader.SetSurface(source.OutwardNormals, mirrored);
+        drawWith.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.ToRaylib(color);
         if (mat?.MainTexture is { } texture)
-        {
-            textured.SetLit(lit);
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.ToRaylib(color);
-            material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(texture, frame);
-            Rl.DrawMesh(gpu, material, RaylibSpace.ToRaylib(renderer.Transform.LocalToWorldMatrix));
-            return;
-        }
-        plain.SetLit(lit);
-        plainMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.ToRaylib(color);
-        Rl.DrawMesh(gpu, plainMaterial, RaylibSpace.ToRaylib(renderer.Transform.LocalToWorldMatrix));
+            drawWith.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(texture, frame);
+        Rl.DrawMesh(gpu, drawWith, matrix);
     }
+
+    static float Determinant3(in NMatrix m) =>
+        m.M11 * (m.M22 * m.M33 - m.M23 * m.M32) - m.M12 * (m.M21 * m.M33 - m.M23 * m.M31) + m.M13 * (m.M21 * m.M32 - m.M22 * m.M31);
 
     void DrawParticles(ParticleSystem system, NVector3 right, NVector3 up)
     {
@@ -328,7 +333,7 @@ public sealed unsafe class WorldPainter : IDisposable
         meshes.Dispose();
         Rl.UnloadTexture(softDot);
         // The material only borrows its shader and textures, so only its own map array is freed.
-        Rl.MemFree(material.Maps);
+        Rl.MemFree(texturedMaterial.Maps);
         Rl.MemFree(plainMaterial.Maps);
         Rl.MemFree(placedMaterial.Maps);
         textured.Dispose();

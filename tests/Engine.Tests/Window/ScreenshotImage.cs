@@ -64,5 +64,19 @@ public sealed class ScreenshotImage
         return palette.MinBy(p => Sq(p.Value.r - c.r) + Sq(p.Value.g - c.g) + Sq(p.Value.b - c.b)).Key;
     }
 
+    /// <summary>Pixels where some channel differs from <paramref name="other"/>'s by more than <paramref name="tolerance"/> (0..255).</summary>
+    public int CountDiffering(ScreenshotImage other, int tolerance)
+    {
+        Assert.Equal((Width, Height), (other.Width, other.Height));
+        var count = 0;
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            var (a, b) = (pixels[i], other.pixels[i]);
+            if (Math.Abs(a.R - b.R) > tolerance || Math.Abs(a.G - b.G) > tolerance || Math.Abs(a.B - b.B) > tolerance)
+                count++;
+        }
+        return count;
+    }
+
     static float Sq(float v) => v * v;
 }

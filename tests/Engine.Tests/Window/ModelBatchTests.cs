@@ -1,0 +1,84 @@
+using Engine.Raylib;
+using Xunit.Abstractions;
+
+namespace Engine.Tests.Window;
+
+/// <summary>
+/// The window gathers models into batches placed, turned and culled on the CPU, and may draw through a
+/// target with samples; either way a player must see what drawing each model alone shows.
+/// </summary>
+public class ModelBatchTests(ITestOutputHelper output)
+{
+    /// <summary>Draws <see cref="ModelScene"/> and saves one frame for each setting in turn.</summary>
+    static List<ScreenshotImage> Draw(Antialiasing antialiasing, params Action<RaylibPlatform>[] settings)
+    {
+        var platform = new RaylibPlatform { Antialiasing = antialiasing, FixedStep = 1 / 60.0 };
+        using var host = new EngineHost(platform, new PlatformOptions { Title = "model batch test", Width = 1280, Height = 720 });
+        ModelScene.Build();
+        var images = new List<ScreenshotImage>();
+        foreach (var set in settings)
+        {
+            set(platform);
+            var path = Path.Combine(Path.GetTempPath(), $"critter-pairs-batch-{Environment.ProcessId}-{images.Count}.png");
+            platform.RequestScreenshot(path);
+            host.RunFrame();
+            host.RunFrame();
+            Assert.True(File.Exists(path), "the window saved no screenshot");
+            images.Add(ScreenshotImage.Load(path));
+            File.Copy(path, Path.Combine(Path.GetTempPath(), $"critter-pairs-batch-last-{images.Count}.png"), true);
+            File.Delete(path);
+        }
+        host.Stop();
+        return images;
+    }
+
+    static Vector2 OnScreen(Vector3 world)
+    {
+        using var host = new Engine.Headless.HeadlessHost(1280, 720);
+        ModelScene.Build();
+        var p = Camera.Main!.WorldToScreenPoint(world);
+        return new Vector2(p.x, p.y);
+    }
+
+    [WindowFact]
+    public void Batched_models_look_as_models_drawn_alone_do()
+    {
+        var images = Draw(Antialiasing.Off, p => p.BatchModels = true, p => p.BatchModels = false);
+        var (batched, alone) = (images[0], images[1]);
+
+        foreach (var (name, position) in ModelScene.Models)
+        {
+            var c = batched.At(OnScreen(position));
+            Assert.True(MathF.Abs(c.r - ModelScene.Background.r) + MathF.Abs(c.g - ModelScene.Background.g) + MathF.Abs(c.b - ModelScene.Background.b) > 0.1f, $"the {name} is not drawn");
+        }
+        // Lit from the upper left: each sphere, however wound and mirrored, is brighter up there than down on the right.
+        foreach (var (name, position) in ModelScene.Models.Take(4))
+        {
+            var bright = batched.At(OnScreen(position + new Vector3(-0.8f, 0.8f, 0f)));
+            var dark = batched.At(OnScreen(position + new Vector3(0.8f, -0.8f, 0f)));
+            Assert.True(bright.r + bright.g + bright.b > dark.r + dark.g + dark.b, $"the {name} is not lit from the upper left");
+        }
+        var differing = batched.CountDiffering(alone, tolerance: 6);
+        output.WriteLine($"pixels differing by more than 6 of 255: {differing}");
+        // Edges may fall a pixel apart where the placing is rounded differently; surfaces may not.
+        Assert.True(differing < 400, $"{differing} pixels differ between the batched and the one-by-one picture");
+    }
+
+    [WindowFact]
+    public void A_window_with_samples_draws_the_same_scene_with_smoother_edges()
+    {
+        var plain = Draw(Antialiasing.Off, _ => { })[0];
+        var multisampled = false;
+        var smooth = Draw(Antialiasing.On, p => multisampled = p.Multisampled)[0];
+
+        Assert.True(multisampled, "the driver gave no framebuffer with samples");
+        foreach (var (name, position) in ModelScene.Models)
+        {
+            var (a, b) = (plain.At(OnScreen(position)), smooth.At(OnScreen(position)));
+            Assert.True(MathF.Abs(a.r - b.r) + MathF.Abs(a.g - b.g) + MathF.Abs(a.b - b.b) < 0.05f, $"the {name} looks different with samples");
+        }
+        var edges = smooth.CountDiffering(plain, tolerance: 6);
+        output.WriteLine($"pixels smoothed: {edges}");
+        Assert.True(edges > 0, "samples changed no edge: the picture was not drawn with them");
+    }
+}
