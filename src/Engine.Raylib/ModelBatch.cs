@@ -150,7 +150,7 @@ public sealed unsafe class ModelBatch : IDisposable
             part.Turned = turned;
             chunk.WriteIndices(part);
         }
-        if (part.Laid && matrix == part.Matrix && color.Equals(part.Color) && lit == part.Lit && side == part.Side)
+        if (part.Laid && matrix == part.Matrix && SameColor(color, part.Color) && lit == part.Lit && side == part.Side)
             return;
         part.Laid = true;
         part.Matrix = matrix;
@@ -160,6 +160,9 @@ public sealed unsafe class ModelBatch : IDisposable
         chunk.WriteVertices(part, matrix, normals, color, lit && determinant != 0, side);
         PartsWritten++;
     }
+
+    /// <summary>Raylib's colour has no typed equality, and the one it has boxes both sides.</summary>
+    static bool SameColor(RlColor a, RlColor b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
     /// <summary>
     /// The inverse transpose of the matrix's turn and scale, which carries normals so a squashed part

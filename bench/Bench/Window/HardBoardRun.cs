@@ -10,7 +10,8 @@ namespace Bench.Window;
 /// 98 plain cards (as it stands, asking for MSAA, and without MSAA), each run <c>--rounds</c> times in
 /// turn so that the load of the machine falls on all alike:
 /// <c>dotnet run -c Release --project bench/Bench -- window hard [--frames N] [--rounds N] [--msaa]
-/// [--layers] [--shot FILE]</c>. Every run has a process of its own, because Raylib keeps the window
+/// [--layers] [--shot FILE] [--paced]</c>. <c>--paced</c> runs the board alone, paced as the game
+/// runs, for the frame rate a player gets. Every run has a process of its own, because Raylib keeps the window
 /// flags of a process's earlier windows and a second window of one process may not open at all.
 /// <c>--msaa</c> asks for MSAA on the board's window even on a software renderer. <c>--layers</c>
 /// adds what each kind of thing costs (hiding the backdrop, the shadows, the glows, the plates, the
@@ -37,6 +38,12 @@ public static class HardBoardRun
         var passOn = new List<string> { "--frames", $"{frames}", "--width", $"{width}", "--height", $"{height}" };
         if (args.Contains("--msaa"))
             passOn.Add("--msaa");
+        if (args.Contains("--paced"))
+        {
+            // Paced as the game runs: what a player gets, at most 60 frames a second.
+            Spawn("board", [.. passOn, "--paced"]);
+            return 0;
+        }
         var boards = new List<double>();
         var bares = new List<double>();
         var plains = new List<double>();
@@ -76,7 +83,7 @@ public static class HardBoardRun
                 DataFolder.Use(Path.Combine(Path.GetTempPath(), "critter-pairs-bench-" + Environment.ProcessId));
                 var shotAt = Array.IndexOf(args, "--shot");
                 var shot = shotAt >= 0 && shotAt + 1 < args.Length ? args[shotAt + 1] : null;
-                Console.WriteLine(Board(frames, width, height, args.Contains("--msaa"), args.Contains("--layers"), shot).Report);
+                Console.WriteLine(Board(frames, width, height, args.Contains("--msaa"), args.Contains("--layers"), shot, args.Contains("--paced")).Report);
                 return Log.ErrorCount > 0 ? 1 : 0;
             default:
                 Console.Error.WriteLine($"window hard: no run called \"{what}\"");
@@ -112,10 +119,10 @@ public static class HardBoardRun
         return values[values.Count / 2];
     }
 
-    static (string Report, double Median) Board(int frames, int width, int height, bool msaa, bool layers, string? shot)
+    static (string Report, double Median) Board(int frames, int width, int height, bool msaa, bool layers, string? shot, bool paced = false)
     {
         // A picture is taken on a fixed clock, so that the same frame can be compared across builds.
-        var platform = new RaylibPlatform { Paced = false, Antialiasing = msaa ? Antialiasing.On : Antialiasing.Auto, FixedStep = shot is null ? 0 : 1 / 60.0 };
+        var platform = new RaylibPlatform { Paced = paced, Antialiasing = msaa ? Antialiasing.On : Antialiasing.Auto, FixedStep = shot is null ? 0 : 1 / 60.0 };
         using var host = new EngineHost(platform, new PlatformOptions { Title = "hard board frame run", Width = width, Height = height });
         // The same board every run, so that pictures and times compare.
         Rand.Seed(7);
@@ -138,10 +145,11 @@ public static class HardBoardRun
         for (var f = 0; f < frames; f++)
         {
             host.RunFrame();
+            platform.WaitForNextFrame(60);
             times.Tick();
         }
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
-        var name = $"Hard board (98 cards) in the window, unpaced, {(platform.Multisampled ? "MSAA" : "no MSAA")} on {platform.Renderer}";
+        var name = $"Hard board (98 cards) in the window, {(paced ? "paced to 60 fps" : "unpaced")}, {(platform.Multisampled ? "MSAA" : "no MSAA")} on {platform.Renderer}";
         var report = times.Report(name) + $" allocated={perFrame:F0} B/frame\n  of which drawing and swap: {draw.Summary()}";
         var median = times.Median;
 
