@@ -132,6 +132,15 @@ public sealed class RaylibPlatform : IPlatform
         Rl.SetConfigFlags(flags);
         Rl.InitWindow(Math.Max(64, options.Width), Math.Max(64, options.Height), options.Title);
         if (!Rl.IsWindowReady())
+        {
+            // A display server that was busy a moment ago (another window just closed) often takes the
+            // second try.
+            Rl.CloseWindow();
+            Thread.Sleep(250);
+            Rl.SetConfigFlags(flags);
+            Rl.InitWindow(Math.Max(64, options.Width), Math.Max(64, options.Height), options.Title);
+        }
+        if (!Rl.IsWindowReady())
             throw new InvalidOperationException("the window could not be opened (no OpenGL 3.3 display?)");
         Renderer = Gl.RendererName();
         var antialiasing = UseMultisampling(Antialiasing, Renderer);
