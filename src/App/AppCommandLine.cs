@@ -107,7 +107,14 @@ public sealed class AppCommandLine
             Levels = result.GetValue(levels),
             Push = result.GetValue(push) ?? [],
         };
+        var sheetProblems = new List<string>();
         if (result.GetValue(contactSheet) is { } sheet)
+        {
+            // The sheet is a scene and a picture of its own, so a scene or a picture asked for as well would be lost.
+            if (result.GetResult(this.scene) is { Implicit: false })
+                sheetProblems.Add("--contact-sheet draws its own scene; leave out --scene");
+            if (options.Screenshot is not null)
+                sheetProblems.Add("--contact-sheet saves its own picture; leave out --screenshot");
             options = options with
             {
                 Scene = ContactSheet.SCENE,
@@ -115,8 +122,9 @@ public sealed class AppCommandLine
                 Frames = options.Frames ?? ContactSheetFrames,
                 ContactSheet = true,
             };
+        }
 
-        var problems = Check(options);
+        var problems = sheetProblems.Concat(Check(options)).ToList();
         if (problems.Count > 0)
         {
             foreach (var p in problems)
@@ -143,7 +151,7 @@ public sealed class AppCommandLine
         if (o.DataDir is not null && !UsablePath(o.DataDir))
             problems.Add($"--data-dir is not a usable folder name: \"{o.DataDir}\"");
         if (o.Screenshot is not null && !UsablePath(o.Screenshot))
-            problems.Add($"--screenshot is not a usable file name: \"{o.Screenshot}\"");
+            problems.Add($"{(o.ContactSheet ? "--contact-sheet" : "--screenshot")} is not a usable file name: \"{o.Screenshot}\"");
         if (o.Autoplay && o.Monkey)
             problems.Add("--autoplay and --monkey cannot run together; choose one");
         if (!AppOptions.Modes.Contains(o.Mode))

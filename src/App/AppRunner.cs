@@ -38,7 +38,8 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
 
         IPlatform platform = options.Headless
             ? new HeadlessPlatform(options.Width, options.Height)
-            : new RaylibPlatform(options.Fullscreen) { ScreenshotOnExit = options.Screenshot };
+            // The contact sheet runs on a fixed clock, so that two sheets of the same art come out the same.
+            : new RaylibPlatform(options.Fullscreen) { ScreenshotOnExit = options.Screenshot, FixedStep = options.ContactSheet ? 1 / 60.0 : 0 };
         if (options.Headless && options.Screenshot is not null)
             Log.Warning("--screenshot needs the window; a headless run draws nothing, so no screenshot is saved");
 

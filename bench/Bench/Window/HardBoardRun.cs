@@ -10,8 +10,10 @@ namespace Bench.Window;
 /// 98 plain cards (as it stands, asking for MSAA, and without MSAA), each run <c>--rounds</c> times in
 /// turn so that the load of the machine falls on all alike:
 /// <c>dotnet run -c Release --project bench/Bench -- window hard [--frames N] [--rounds N] [--msaa]
-/// [--layers] [--shot FILE] [--paced]</c>. <c>--paced</c> runs the board alone, paced as the game
-/// runs, for the frame rate a player gets. Every run has a process of its own, because Raylib keeps the window
+/// [--layers] [--shot FILE] [--paced] [--alone] [--scene NAME]</c>. <c>--paced</c> runs the board
+/// alone, paced as the game runs, for the frame rate a player gets. <c>--alone</c> draws every model
+/// with a draw of its own instead of in batches, the reference for pictures. <c>--scene</c> draws
+/// another scene in place of the board (the "ContactSheet", say). Every run has a process of its own, because Raylib keeps the window
 /// flags of a process's earlier windows and a second window of one process may not open at all.
 /// <c>--msaa</c> asks for MSAA on the board's window even on a software renderer. <c>--layers</c>
 /// adds what each kind of thing costs (hiding the backdrop, the shadows, the glows, the plates, the
@@ -36,8 +38,14 @@ public static class HardBoardRun
             return Child(args[child + 1], args, frames, width, height);
 
         var passOn = new List<string> { "--frames", $"{frames}", "--width", $"{width}", "--height", $"{height}" };
-        if (args.Contains("--msaa"))
-            passOn.Add("--msaa");
+        foreach (var flag in new[] { "--msaa", "--alone" })
+        {
+            if (args.Contains(flag))
+                passOn.Add(flag);
+        }
+        var sceneAt = Array.IndexOf(args, "--scene");
+        if (sceneAt >= 0 && sceneAt + 1 < args.Length)
+            passOn.AddRange(["--scene", args[sceneAt + 1]]);
         if (args.Contains("--paced"))
         {
             // Paced as the game runs: what a player gets, at most 60 frames a second.
@@ -83,7 +91,9 @@ public static class HardBoardRun
                 DataFolder.Use(Path.Combine(Path.GetTempPath(), "critter-pairs-bench-" + Environment.ProcessId));
                 var shotAt = Array.IndexOf(args, "--shot");
                 var shot = shotAt >= 0 && shotAt + 1 < args.Length ? args[shotAt + 1] : null;
-                Console.WriteLine(Board(frames, width, height, args.Contains("--msaa"), args.Contains("--layers"), shot, args.Contains("--paced")).Report);
+                var sceneAt = Array.IndexOf(args, "--scene");
+                var scene = sceneAt >= 0 && sceneAt + 1 < args.Length ? args[sceneAt + 1] : null;
+                Console.WriteLine(Board(frames, width, height, args.Contains("--msaa"), args.Contains("--layers"), shot, args.Contains("--paced"), args.Contains("--alone"), scene).Report);
                 return Log.ErrorCount > 0 ? 1 : 0;
             default:
                 Console.Error.WriteLine($"window hard: no run called \"{what}\"");
@@ -119,14 +129,24 @@ public static class HardBoardRun
         return values[values.Count / 2];
     }
 
-    static (string Report, double Median) Board(int frames, int width, int height, bool msaa, bool layers, string? shot, bool paced = false)
+    static (string Report, double Median) Board(int frames, int width, int height, bool msaa, bool layers, string? shot, bool paced, bool alone, string? scene)
     {
         // A picture is taken on a fixed clock, so that the same frame can be compared across builds.
         var platform = new RaylibPlatform { Paced = paced, Antialiasing = msaa ? Antialiasing.On : Antialiasing.Auto, FixedStep = shot is null ? 0 : 1 / 60.0 };
         using var host = new EngineHost(platform, new PlatformOptions { Title = "hard board frame run", Width = width, Height = height });
         // The same board every run, so that pictures and times compare.
         Rand.Seed(7);
-        var gm = PlayScene.Open(host.RunFrame, DifficultLevel.Hard);
+        platform.BatchModels = !alone;
+        GameManager? gm = null;
+        if (scene is null)
+        {
+            gm = PlayScene.Open(host.RunFrame, DifficultLevel.Hard);
+        }
+        else
+        {
+            GameBoot.Register();
+            Scenes.LoadScene(scene);
+        }
         for (var f = 0; f < 60; f++)
             host.RunFrame();
         if (shot is not null)
@@ -149,7 +169,7 @@ public static class HardBoardRun
             times.Tick();
         }
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
-        var name = $"Hard board (98 cards) in the window, {(paced ? "paced to 60 fps" : "unpaced")}, {(platform.Multisampled ? "MSAA" : "no MSAA")} on {platform.Renderer}";
+        var name = $"{scene ?? "Hard board (98 cards)"}{(alone ? ", models one by one" : "")} in the window, {(paced ? "paced to 60 fps" : "unpaced")}, {(platform.Multisampled ? "MSAA" : "no MSAA")} on {platform.Renderer}";
         var report = times.Report(name) + $" allocated={perFrame:F0} B/frame\n  of which drawing and swap: {draw.Summary()}";
         var median = times.Median;
 
@@ -161,7 +181,7 @@ public static class HardBoardRun
                 host.RunFrame();
             platform.Profile.Enabled = false;
             report += $"\n  passes, each waited for: {platform.Profile.Summary()}";
-            foreach (var (layer, hide) in Layers(gm))
+            foreach (var (layer, hide) in gm is null ? [] : Layers(gm))
             {
                 var restore = hide();
                 for (var f = 0; f < 10; f++)
