@@ -59,7 +59,9 @@ public sealed unsafe class LitShader : IDisposable
         uniform float lit;
         uniform float normalSide;
         uniform float mirrored;
+        uniform float intensity;
         out vec4 finalColor;
+        COOL
         void main()
         {
             float length2 = dot(fragNormal, fragNormal);
@@ -69,10 +71,15 @@ public sealed unsafe class LitShader : IDisposable
             #endif
             float diffuse = max(dot(n, -lightDirection), 0.0);
             vec3 light = length2 > 1e-12 && lit > 0.5 ? ambientColor + lightColor * diffuse : vec3(1.0);
-            finalColor = vec4(fragColor.rgb * light, fragColor.a);
+            vec4 albedo = fragColor;
             #ifdef TEXTURED
-            finalColor *= texture(texture0, fragTexCoord);
+            albedo *= texture(texture0, fragTexCoord);
             #endif
+            // The placed models come cooled already, in their vertex colours.
+            #ifndef PLACED
+            albedo.rgb = cool(albedo.rgb, intensity);
+            #endif
+            finalColor = vec4(albedo.rgb * light, albedo.a);
         }
         """;
 
@@ -82,7 +89,9 @@ public sealed unsafe class LitShader : IDisposable
     readonly int lit;
     readonly int normalSide;
     readonly int mirrored;
+    readonly int intensity;
     float litNow = -1f;
+    float intensityNow = -1f;
     float sideNow = float.NaN;
     float mirroredNow = -1f;
 
@@ -94,7 +103,7 @@ public sealed unsafe class LitShader : IDisposable
     public LitShader(bool textured = true, bool placed = false)
     {
         var define = (textured ? "#define TEXTURED\n" : "") + (placed ? "#define PLACED\n" : "");
-        Shader = Rl.LoadShaderFromMemory(WithDefine(VertexSource, define), WithDefine(FragmentSource, define));
+        Shader = Rl.LoadShaderFromMemory(WithDefine(VertexSource, define), WithDefine(FragmentSource.Replace("COOL", Intensity.Glsl), define));
         IsValid = Rl.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         if (!IsValid)
             Log.Warning("the lit model shader did not compile; models are drawn without light");
@@ -105,7 +114,9 @@ public sealed unsafe class LitShader : IDisposable
         lit = Rl.GetShaderLocation(Shader, "lit");
         normalSide = Rl.GetShaderLocation(Shader, "normalSide");
         mirrored = Rl.GetShaderLocation(Shader, "mirrored");
+        intensity = Rl.GetShaderLocation(Shader, "intensity");
         SetLit(true);
+        SetIntensity(0f);
     }
 
     /// <summary>The Raylib shader (the default one when this one failed to compile).</summary>
@@ -137,6 +148,9 @@ public sealed unsafe class LitShader : IDisposable
         Set(normalSide, outwardNormals, ref sideNow);
         Set(mirrored, mirror ? 1f : 0f, ref mirroredNow);
     }
+
+    /// <summary>Cools the next model down by its material's "_Intensity" (see <see cref="Engine.Raylib.Intensity"/>).</summary>
+    public void SetIntensity(float t) => Set(intensity, t, ref intensityNow);
 
     public void Dispose()
     {

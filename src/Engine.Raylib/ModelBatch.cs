@@ -137,6 +137,7 @@ public sealed unsafe class ModelBatch : IDisposable
         var matrix = RaylibSpace.ToRaylib(renderer.Transform.LocalToWorldMatrix);
         var mat = renderer.SharedMaterial;
         var color = RaylibSpace.ToRaylib(mat?.Color ?? Color.White);
+        var cooling = Intensity.Of(mat);
         var lit = mat is null || mat.Shader is not ("Unlit" or "Sprite");
         var normals = NormalMatrix(matrix, out var determinant);
         // A closed part mirrored in the world turns its inside out, so it is wound the other way round.
@@ -150,14 +151,15 @@ public sealed unsafe class ModelBatch : IDisposable
             part.Turned = turned;
             chunk.WriteIndices(part);
         }
-        if (part.Laid && matrix == part.Matrix && SameColor(color, part.Color) && lit == part.Lit && side == part.Side)
+        if (part.Laid && matrix == part.Matrix && SameColor(color, part.Color) && lit == part.Lit && side == part.Side && cooling == part.Cooling)
             return;
         part.Laid = true;
         part.Matrix = matrix;
         part.Color = color;
         part.Lit = lit;
         part.Side = side;
-        chunk.WriteVertices(part, matrix, normals, color, lit && determinant != 0, side);
+        part.Cooling = cooling;
+        chunk.WriteVertices(part, matrix, normals, color, lit && determinant != 0, side, cooling);
         PartsWritten++;
     }
 
@@ -204,6 +206,7 @@ public sealed unsafe class ModelBatch : IDisposable
         public RlColor Color;
         public bool Lit;
         public int Side;
+        public float Cooling;
         public bool Turned;
         public bool Laid;
         public int Stamp;
@@ -283,7 +286,7 @@ public sealed unsafe class ModelBatch : IDisposable
         /// Places the part's vertices and colours them; normals are turned to the side each copy shows
         /// (an open part's second copy shows the other side) and left zero where the part is unlit.
         /// </summary>
-        public void WriteVertices(Part part, in NMatrix m, in NMatrix normal, RlColor tint, bool lit, int side)
+        public void WriteVertices(Part part, in NMatrix m, in NMatrix normal, RlColor tint, bool lit, int side, float cooling)
         {
             var source = part.Source;
             var count = source.VertexCount;
@@ -305,6 +308,8 @@ public sealed unsafe class ModelBatch : IDisposable
                         m.M31 * p.X + m.M32 * p.Y + m.M33 * p.Z + m.M34);
                     var c = colors[v];
                     col[v] = new RlColor((byte)(c.R * tr >> 8), (byte)(c.G * tg >> 8), (byte)(c.B * tb >> 8), (byte)(c.A * ta >> 8));
+                    if (cooling > 0f)
+                        col[v] = Intensity.Apply(col[v], cooling);
                     var w = NVector3.Zero;
                     if (lit)
                     {

@@ -7,13 +7,14 @@ namespace Engine.Raylib;
 /// <summary>
 /// Draws the UI over the world: canvases bottom first, each one's graphics in the order the engine
 /// listed them, with their screen matrix, colour and clipping as the engine worked them out this
-/// frame. Images are stretched, nine-sliced or filled (bars and pies); labels go through
-/// <see cref="LabelPainter"/>.
+/// frame. Images are stretched, nine-sliced or filled (bars and pies), cooled down by their material's
+/// "_Intensity" (see <see cref="Intensity"/>); labels go through <see cref="LabelPainter"/>.
 /// </summary>
 public sealed class UiPainter : IDisposable
 {
     readonly TextureCache textures;
     readonly LabelPainter labels;
+    readonly CoolShader cool = new();
     readonly Vector2[] fill = new Vector2[8];
     Rect? clip;
     int screenHeight;
@@ -41,7 +42,12 @@ public sealed class UiPainter : IDisposable
                 switch (g)
                 {
                     case Image image:
+                        var t = Intensity.Of(image.Material);
+                        if (t > 0f)
+                            cool.Begin(t);
                         DrawImage(image);
+                        if (t > 0f)
+                            cool.End();
                         break;
                     case Label label:
                         labels.Draw(label, screenHeight);
@@ -157,7 +163,5 @@ public sealed class UiPainter : IDisposable
         Rlgl.Vertex2f(p.x, screenHeight - p.y);
     }
 
-    public void Dispose()
-    {
-    }
+    public void Dispose() => cool.Dispose();
 }

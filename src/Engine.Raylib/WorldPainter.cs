@@ -246,6 +246,7 @@ public sealed unsafe class WorldPainter : IDisposable
         var (shader, drawWith) = mat?.MainTexture is null ? (plain, plainMaterial) : (textured, texturedMaterial);
         shader.SetLit(lit);
         shader.SetSurface(source.OutwardNormals, mirrored);
+        shader.SetIntensity(Intensity.Of(mat));
         drawWith.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.ToRaylib(color);
         if (mat?.MainTexture is { } texture)
             drawWith.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(texture, frame);
