@@ -30,7 +30,10 @@ public class CritterAnimatorTests
         for (var frame = 0; frame < 180; frame++)
         {
             host.Step();
-            seen.Add($"{head.LocalRotation}|{body.LocalPosition}|{body.LocalScale}|{body.LocalRotation}");
+            // The raw components, not the rounded text form, so slow movements count as movement.
+            var (h, p, sc, r) = (head.LocalRotation, body.LocalPosition, body.LocalScale, body.LocalRotation);
+            seen.Add(FormattableString.Invariant(
+                $"{h.x:R},{h.y:R},{h.z:R},{h.w:R}|{p.x:R},{p.y:R},{p.z:R}|{sc.x:R},{sc.y:R},{sc.z:R}|{r.x:R},{r.y:R},{r.z:R},{r.w:R}"));
         }
         Assert.True(seen.Count > 30, $"clip {clip} shows only {seen.Count} poses in three seconds");
         Assert.Equal(rootRotation, animator.Transform.LocalRotation);
