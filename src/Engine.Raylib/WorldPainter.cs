@@ -4,11 +4,17 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Draws the world as each camera sees it, walking <see cref="Renderer.Active"/> in its drawing order.
-/// Opaque models go first with depth writes; then sprites, transparent models, particles and lines in
-/// order, depth-tested but not writing depth, so order decides among them and opaque models still
-/// hide what is behind them. Layers above "Default" (such as "Foreground") lie over the whole world.
-/// Nothing here allocates per frame.
+/// Opaque models go first, nearest first, with depth writes: the untextured ones gathered into a
+/// <see cref="ModelBatch"/>, the others one by one. Then sprites, transparent models, particles and
+/// lines in order, depth-tested but not writing depth, so order decides among them and opaque models
+/// still hide what is behind them. Layers above "Default" (such as "Foreground") lie over the whole
+/// world. Nothing here allocates per frame.
 /// </summary>
+/// <remarks>
+/// <see cref="QualitySettings.Shadows"/> draws nothing: the game paints the shadows it wants (a soft
+/// one under each card), and a shadow pass would draw every model a second time, which is the very
+/// cost a software renderer cannot spare.
+/// </remarks>
 public sealed unsafe class WorldPainter : IDisposable
 {
     /// <summary>Models whose material queue is at least this are drawn as transparent.</summary>
