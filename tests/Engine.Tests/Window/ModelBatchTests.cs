@@ -81,4 +81,30 @@ public class ModelBatchTests(ITestOutputHelper output)
         output.WriteLine($"pixels smoothed: {edges}");
         Assert.True(edges > 0, "samples changed no edge: the picture was not drawn with them");
     }
+
+    [WindowFact]
+    public void A_window_with_samples_made_bigger_draws_the_whole_scene_at_its_new_size()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"critter-pairs-resized-{Environment.ProcessId}.png");
+        var platform = new RaylibPlatform { Antialiasing = Antialiasing.On, FixedStep = 1 / 60.0 };
+        using (var host = new EngineHost(platform, new PlatformOptions { Title = "resize test", Width = 960, Height = 540 }))
+        {
+            ModelScene.Build();
+            host.RunFrame();
+            Raylib_cs.Raylib.SetWindowSize(1280, 720);
+            for (var i = 0; i < 30 && platform.Width != 1280; i++)
+                host.RunFrame();
+            platform.RequestScreenshot(path);
+            host.RunFrame();
+            Assert.True(platform.Multisampled, "the window lost its samples when it was resized");
+            host.Stop();
+        }
+        var image = ScreenshotImage.Load(path);
+        File.Delete(path);
+
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        var opened = Draw(Antialiasing.On, _ => { })[0];
+        var differing = image.CountDiffering(opened, tolerance: 6);
+        Assert.True(differing < 400, $"{differing} pixels differ from a window opened at that size");
+    }
 }
