@@ -45,13 +45,9 @@ public static class HomeRewardsContent
     {
         var ripple = wheel.GameObject.GetComponent<RippleButton>() ?? RippleButton.AddTo(wheel, playSoundClick: false);
         var image = (wheel.TargetGraphic as Image) ?? wheel.GameObject.GetComponent<Image>();
+        // The window greys and dims a picture by its material's "_Intensity", the cooling look.
         if (image != null)
-        {
             image.Material = new Material("Sprite", "WheelButton");
-            var tint = wheel.GameObject.AddComponent<IntensityTint>();
-            tint.image = image;
-            tint.normal = image.Color;
-        }
         var size = RectTransform.Of(wheel.GameObject).SizeDelta;
         var text = UiKit.Text(TIME_TEXT, wheel.Transform, "", 30, Color.White, UiKit.Center, new Vector2(0f, -2f), new Vector2(size.x, 40f));
         text.OutlineColor = UiKit.Ink;
