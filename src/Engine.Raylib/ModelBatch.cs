@@ -51,7 +51,7 @@ public sealed unsafe class ModelBatch : IDisposable
     /// them with <paramref name="material"/>, whose shader must be the placed variant of
     /// <see cref="LitShader"/>. Turns back-face culling on for the draws and off again after them.
     /// </summary>
-    public void Draw(Raylib_cs.Material material)
+    public void Draw(Raylib_cs.Material material, in Camera3D view)
     {
         if (!SameParts())
             Layout();

@@ -127,7 +127,7 @@ public sealed unsafe class WorldPainter : IDisposable
                 DrawModel(m);
         }
         Rlgl.DrawRenderBatchActive();
-        batch.Draw(placedMaterial);
+        batch.Draw(placedMaterial, view);
         // A software renderer draws the models on its other threads while this one goes on with the rest.
         if (batch.DrawCount > 0)
             Gl.Flush();
