@@ -7,13 +7,22 @@ namespace Engine.Services;
 /// <summary>
 /// Where the analytics clients put what they receive: each event is appended as one JSON line
 /// (time, client, name, parameters) to <c>analytics.jsonl</c> in the data folder and kept in
-/// <see cref="Events"/> for tests and bots. Nothing here ever throws; a file that cannot be written
-/// is logged once and the events are still kept. Safe from any thread.
+/// <see cref="Events"/> for tests and bots. Before a line would take the file past
+/// <see cref="RollOverBytes"/>, the file is moved aside to <c>analytics.1.jsonl</c> (replacing the
+/// one there) and a new one is started, so the two together stay bounded and every line stays whole.
+/// Nothing here ever throws; a file that cannot be written or moved aside is logged once and the
+/// events are still kept. Safe from any thread.
 /// </summary>
 public static class AnalyticsLog
 {
     /// <summary>The file in the data folder.</summary>
     public const string FileName = "analytics.jsonl";
+
+    /// <summary>Where the file is moved once it is full; an older one there is replaced.</summary>
+    public const string PreviousFileName = "analytics.1.jsonl";
+
+    /// <summary>The size in bytes the file is kept within (a single longer line still goes in whole).</summary>
+    public const long RollOverBytes = 1024 * 1024;
 
     /// <summary>How many recent events <see cref="Events"/> keeps.</summary>
     public const int MaxEvents = 1000;
@@ -27,6 +36,10 @@ public static class AnalyticsLog
     static readonly object gate = new();
     static readonly Queue<AnalyticsEvent> recent = new();
     static bool writeFailed;
+    static bool moveFailed;
+
+    /// <summary>The size the file is kept within; tests make it small.</summary>
+    internal static long RollOverLimit { get; set; } = RollOverBytes;
 
     /// <summary>The most recent events, oldest first (at most <see cref="MaxEvents"/>).</summary>
     public static IReadOnlyList<AnalyticsEvent> Events
@@ -44,6 +57,7 @@ public static class AnalyticsLog
         {
             recent.Clear();
             writeFailed = false;
+            moveFailed = false;
         }
     }
 
@@ -88,7 +102,10 @@ public static class AnalyticsLog
     {
         try
         {
-            File.AppendAllText(DataFolder.File(FileName), LineOf(entry) + "\n", Encoding.UTF8);
+            var path = DataFolder.File(FileName);
+            var line = LineOf(entry) + "\n";
+            RollOverBefore(path, Encoding.UTF8.GetByteCount(line));
+            File.AppendAllText(path, line, Encoding.UTF8);
             writeFailed = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
@@ -97,6 +114,26 @@ public static class AnalyticsLog
             if (writeFailed) return;
             writeFailed = true;
             Log.Warning($"could not append to {FileName}: {ex.Message}; events are kept in memory only");
+        }
+    }
+
+    /// <summary>Moves a file that the next line would take past the limit aside; on failure the line goes into the full file.</summary>
+    static void RollOverBefore(string path, int lineBytes)
+    {
+        var info = new FileInfo(path);
+        if (!info.Exists || info.Length == 0 || info.Length + lineBytes <= RollOverLimit)
+            return;
+        try
+        {
+            File.Move(path, Path.Combine(Path.GetDirectoryName(path)!, PreviousFileName), overwrite: true);
+            moveFailed = false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            // Keeping the event matters more than keeping the file small; one warning until a move works again.
+            if (moveFailed) return;
+            moveFailed = true;
+            Log.Warning($"could not move the full {FileName} aside to {PreviousFileName}: {ex.Message}; events go on into {FileName}");
         }
     }
 }
