@@ -165,7 +165,7 @@ public sealed class RaylibPlatform : IPlatform
             Log.Warning("no TrueType font found; the UI uses Raylib's built-in font");
         textures = new TextureCache();
         world = new WorldPainter(textures, Profile) { Batching = batchModels };
-        ui = new UiPainter(textures, text);
+        ui = new UiPainter(textures, text, world);
         var samples = "no MSAA" + (Antialiasing == Antialiasing.Auto && IsSoftwareRenderer(Renderer) ? " (a software renderer)" : "");
         if (antialiasing)
         {

@@ -8,7 +8,9 @@ namespace Engine.Raylib;
 /// Draws the UI over the world: canvases bottom first, each one's graphics in the order the engine
 /// listed them, with their screen matrix, colour and clipping as the engine worked them out this
 /// frame. Images are stretched, nine-sliced or filled (bars and pies), cooled down by their material's
-/// "_Intensity" (see <see cref="Intensity"/>); labels go through <see cref="LabelPainter"/>.
+/// "_Intensity" (see <see cref="Intensity"/>); labels go through <see cref="LabelPainter"/>. The
+/// models inside widgets (<see cref="Canvas.Models"/>) come between the graphics at their
+/// <see cref="UiModel.Order"/>, clipped to their clip rect, drawn by <see cref="UiModelPainter"/>.
 /// </summary>
 public sealed class UiPainter : IDisposable
 {
@@ -16,14 +18,17 @@ public sealed class UiPainter : IDisposable
     readonly LabelPainter labels;
     readonly CoolShader cool = new();
     readonly Vector2[] fill = new Vector2[8];
+    readonly UiModelPainter models;
     Rect? clip;
     int screenHeight;
     int frame;
 
-    public UiPainter(TextureCache textures, TextRenderer text)
+    /// <summary>Makes the painter; models in widgets are drawn with <paramref name="world"/>'s model drawing.</summary>
+    public UiPainter(TextureCache textures, TextRenderer text, WorldPainter world)
     {
         this.textures = textures;
         labels = new LabelPainter(text);
+        models = new UiModelPainter(world);
     }
 
     public void Draw(int width, int height, int frameNumber)
@@ -32,11 +37,17 @@ public sealed class UiPainter : IDisposable
         frame = frameNumber;
         clip = null;
         var canvases = Canvas.All;
+        models.BeginFrame(width, height, CountGroups(canvases));
+        var firstGroup = true;
         for (var c = 0; c < canvases.Count; c++)
         {
             var graphics = canvases[c].Graphics;
+            var inWidgets = canvases[c].Models;
+            var next = 0;
             for (var i = 0; i < graphics.Count; i++)
             {
+                while (next < inWidgets.Count && inWidgets[next].Order <= i)
+                    next = DrawModels(inWidgets, next, graphics.Count, ref firstGroup);
                 var g = graphics[i];
                 SetClip(g.ClipRect);
                 switch (g)
@@ -54,8 +65,79 @@ public sealed class UiPainter : IDisposable
                         break;
                 }
             }
+            while (next < inWidgets.Count)
+                next = DrawModels(inWidgets, next, graphics.Count, ref firstGroup);
         }
         SetClip(null);
+    }
+
+    /// <summary>
+    /// Draws the group of models that starts at <paramref name="from"/>, opaque ones first as in the
+    /// world, and returns where the next group starts.
+    /// </summary>
+    int DrawModels(IReadOnlyList<UiModel> list, int from, int graphicCount, ref bool first)
+    {
+        var end = GroupEnd(list, from, graphicCount);
+        if (!HasModel(list, from, end))
+            return end;
+        // The first group clears the depth of the whole screen, so no scissor may stand in its way.
+        if (first)
+            SetClip(null);
+        first = false;
+        models.BeginGroup();
+        for (var pass = 0; pass < 2; pass++)
+        {
+            for (var k = from; k < end; k++)
+            {
+                if (list[k].Renderer is not MeshRenderer m || !m || WorldPainter.IsOpaque(m) != (pass == 0))
+                    continue;
+                SetClip(list[k].Clip);
+                models.Draw(m, list[k].ToScreen);
+            }
+        }
+        models.EndGroup();
+        return end;
+    }
+
+    /// <summary>The groups of this frame that hold a model, so that each can be given its slice of depth.</summary>
+    static int CountGroups(IReadOnlyList<Canvas> canvases)
+    {
+        var count = 0;
+        for (var c = 0; c < canvases.Count; c++)
+        {
+            var list = canvases[c].Models;
+            for (var from = 0; from < list.Count;)
+            {
+                var end = GroupEnd(list, from, canvases[c].Graphics.Count);
+                if (HasModel(list, from, end))
+                    count++;
+                from = end;
+            }
+        }
+        return count;
+    }
+
+    /// <summary>
+    /// Where the group starting at <paramref name="from"/> ends: models between the same two graphics
+    /// are one group, and so are all those after the last graphic.
+    /// </summary>
+    static int GroupEnd(IReadOnlyList<UiModel> list, int from, int graphicCount)
+    {
+        var slot = Math.Min(list[from].Order, graphicCount);
+        var end = from + 1;
+        while (end < list.Count && Math.Min(list[end].Order, graphicCount) == slot)
+            end++;
+        return end;
+    }
+
+    static bool HasModel(IReadOnlyList<UiModel> list, int from, int end)
+    {
+        for (var k = from; k < end; k++)
+        {
+            if (list[k].Renderer is MeshRenderer m && m)
+                return true;
+        }
+        return false;
     }
 
     void SetClip(Rect? wanted)

@@ -8,7 +8,9 @@ namespace Engine.Raylib;
 /// <see cref="ModelBatch"/>, the others one by one. Then sprites, transparent models, particles and
 /// lines in order, depth-tested but not writing depth, so order decides among them and opaque models
 /// still hide what is behind them. Layers above "Default" (such as "Foreground") lie over the whole
-/// world. Nothing here allocates per frame.
+/// world. Renderers laid out inside a canvas (<see cref="Renderer.UiCanvas"/>) are left to the UI,
+/// which draws them through <see cref="DrawModel(MeshRenderer, in NMatrix)"/>. Nothing here allocates
+/// per frame.
 /// </summary>
 /// <remarks>
 /// <see cref="QualitySettings.Shadows"/> draws nothing: the game paints the shadows it wants (a soft
@@ -123,7 +125,7 @@ public sealed unsafe class WorldPainter : IDisposable
         for (var i = renderers.Count - 1; i >= 0; i--)
         {
             var r = renderers[i];
-            if (r is MeshRenderer m && IsOpaque(m) && camera.Draws(r.GameObject.Layer) && r.SortingLayerRank == 0 && !TryBatch(batch, m))
+            if (r is MeshRenderer m && IsOpaque(m) && camera.Draws(r.GameObject.Layer) && r.SortingLayerRank == 0 && r.UiCanvas is null && !TryBatch(batch, m))
                 DrawModel(m);
         }
         Rlgl.DrawRenderBatchActive();
@@ -141,7 +143,7 @@ public sealed unsafe class WorldPainter : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!camera.Draws(r.GameObject.Layer))
+            if (!camera.Draws(r.GameObject.Layer) || r.UiCanvas is not null)
                 continue;
             if (r.SortingLayerRank > 0 && !overWorld)
             {
@@ -195,13 +197,14 @@ public sealed unsafe class WorldPainter : IDisposable
         return true;
     }
 
-    static bool IsOpaque(MeshRenderer m)
+    internal static bool IsOpaque(MeshRenderer m)
     {
         var mat = m.SharedMaterial;
         return mat is null || (mat.RenderQueue < TransparentQueue && mat.Color.a >= 0.999f);
     }
 
-    void SetLight()
+    /// <summary>Sets the light of <see cref="Light.Main"/> (or the default one) on the model shaders.</summary>
+    internal void SetLight()
     {
         var light = Light.Main;
         var lightDirection = defaultLightDirection;
@@ -234,7 +237,13 @@ public sealed unsafe class WorldPainter : IDisposable
         depthWrite = write;
     }
 
-    void DrawModel(MeshRenderer renderer)
+    void DrawModel(MeshRenderer renderer) => DrawModel(renderer, RaylibSpace.ToRaylib(renderer.Transform.LocalToWorldMatrix));
+
+    /// <summary>
+    /// Draws one model alone, lit, coloured, textured and cooled by its material, placed by
+    /// <paramref name="matrix"/> (its space to the space of the view set up in Rlgl, Raylib's way round).
+    /// </summary>
+    internal void DrawModel(MeshRenderer renderer, in NMatrix matrix)
     {
         var mesh = renderer.Mesh;
         if (mesh is null || !meshes.TryGet(mesh, frame, out var gpu) || !meshes.TryGetSource(mesh, frame, out var source))
@@ -246,7 +255,6 @@ public sealed unsafe class WorldPainter : IDisposable
         // Models draw straight to the GPU, outside the batch, so what is batched must go first.
         Rlgl.DrawRenderBatchActive();
         var lit = mat is null || mat.Shader is not ("Unlit" or "Sprite");
-        var matrix = RaylibSpace.ToRaylib(renderer.Transform.LocalToWorldMatrix);
         // Raylib's space is a mirror of the engine's, so a model that is not mirrored has a negative determinant here.
         var mirrored = Determinant3(matrix) > 0;
         var (shader, drawWith) = mat?.MainTexture is null ? (plain, plainMaterial) : (textured, texturedMaterial);
