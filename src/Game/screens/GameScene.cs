@@ -4,7 +4,9 @@ using Engine;
 /// <summary>
 /// The controller of a play scene: hands the home screen's options to the mode's game manager and
 /// offers pause, resume and the way home. P or Escape opens the pause dialog and closes it again;
-/// Escape also answers a question or notice with no.
+/// Escape also answers a question or notice with no. A play scene opened without the scene manager
+/// (from the command line, say) gets no options, so it starts a new game of its own mode, at the
+/// difficulty stored with the last game, else Normal.
 /// </summary>
 public class GameScene : BaseScene
 {
@@ -12,7 +14,45 @@ public class GameScene : BaseScene
 
     public GameManager? gameManager;
 
+    [NonSerialized]
+    bool optionsGiven;
+
     public override IEnumerator Initialize(GeneralOptions options)
+    {
+        optionsGiven = true;
+        return StartGame(options);
+    }
+
+    protected override void Start()
+    {
+        if (HomeScene.ModeOf(GameObject.Name) is { } mode)
+            StartCoroutine(StartUnlessGiven(mode));
+    }
+
+    /// <summary>The difficulty of the game last stored in the slot, or Normal when there is none or it is odd.</summary>
+    public static DifficultLevel StoredDifficulty()
+    {
+        var stored = (DifficultLevel)Settings.DifficultLevel;
+        if (Enum.IsDefined(stored))
+            return stored;
+        Log.Warning("the stored difficulty " + (int)stored + " is none of the game's; a new game is played at Normal");
+        return DifficultLevel.Normal;
+    }
+
+    IEnumerator StartUnlessGiven(GameMode mode)
+    {
+        // The scene manager hands its options over in the frame its load completes, which may come after this start.
+        while (!optionsGiven && QOV.Core.SceneManager.Instance is { state: QOV.Core.SceneManagerState.InTransition } manager
+            && manager.nextScene == GameObject.Name)
+            yield return null;
+        if (optionsGiven || gameManager != null && gameManager.State != GameState.Entry)
+            yield break;
+        var difficulty = StoredDifficulty();
+        Log.Info(GameObject.Name + " was opened with no game under way; a new " + difficulty + " game starts");
+        StartCoroutine(Initialize(HomeScene.GameOptions(mode, difficulty, false)));
+    }
+
+    IEnumerator StartGame(GeneralOptions options)
     {
         yield return null;
         // Another scene may have replaced this one in the frame waited; then there is nothing to start.

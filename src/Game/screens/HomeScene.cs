@@ -45,12 +45,27 @@ public class HomeScene : BaseScene
         _ => null,
     };
 
+    /// <summary>The mode whose play scene has this name; null for any other scene.</summary>
+    public static GameMode? ModeOf(string scene)
+    {
+        foreach (var mode in Enum.GetValues<GameMode>())
+        {
+            if (SceneOf(mode) == scene)
+                return mode;
+        }
+        return null;
+    }
+
+    /// <summary>The option bag a play scene starts its game from.</summary>
+    public static GeneralOptions GameOptions(GameMode gameMode, DifficultLevel difficultLevel, bool isSavedGame) =>
+        GeneralOptions.Create(DIFFICULT_LEVEL, difficultLevel, GAME_MODE, gameMode, IS_SAVED_GAME, isSavedGame);
+
     public void LoadGame(GameMode gameMode, DifficultLevel difficultLevel, bool isSavedGame)
     {
         var scene = SceneOf(gameMode);
         if (scene is null)
             return;
-        var options = GeneralOptions.Create(DIFFICULT_LEVEL, difficultLevel, GAME_MODE, gameMode, IS_SAVED_GAME, isSavedGame);
+        var options = GameOptions(gameMode, difficultLevel, isSavedGame);
         var manager = SceneManager.Instance;
         if (manager == null)
         {
