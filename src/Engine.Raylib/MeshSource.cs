@@ -17,6 +17,16 @@ public sealed class MeshSource
         Indices = indices;
         Winding = ClosedWinding(positions, indices);
         OutwardNormals = Winding == 0 ? 0 : NormalsAgree(positions, normals, indices, Winding);
+        (ClosedIndices, OpenIndices, Outward) = Pieces(positions, normals, indices);
+        BackOf = new int[positions.Length];
+        Array.Fill(BackOf, -1);
+        var back = 0;
+        foreach (var v in OpenIndices)
+        {
+            if (BackOf[v] < 0)
+                BackOf[v] = back++;
+        }
+        BackCount = back;
     }
 
     public NVector3[] Positions { get; }
@@ -41,6 +51,31 @@ public sealed class MeshSource
     /// point in. 0 for an open one.
     /// </summary>
     public int OutwardNormals { get; }
+
+    /// <summary>
+    /// The triangles of the mesh's closed pieces (each a surface that is closed by itself, as
+    /// <see cref="Winding"/> tells for the whole), every one turned so that its piece's volume comes
+    /// out positive: only their outside can be seen.
+    /// </summary>
+    public int[] ClosedIndices { get; }
+
+    /// <summary>The triangles of the open pieces, as they are: both of their sides can be seen.</summary>
+    public int[] OpenIndices { get; }
+
+    /// <summary>
+    /// For each vertex of a closed piece, +1 when its normal points out of the piece (as the piece's
+    /// normals do on the whole), −1 when in; 0 for a vertex of an open piece.
+    /// </summary>
+    public sbyte[] Outward { get; }
+
+    /// <summary>For each vertex of an open triangle, where its copy for the other side comes after the vertices; −1 for the others.</summary>
+    public int[] BackOf { get; }
+
+    /// <summary>Vertices of open triangles, each of which needs a copy for the other side.</summary>
+    public int BackCount { get; }
+
+    /// <summary>Vertices with the copies for the other side of the open pieces.</summary>
+    public int TwoSidedVertexCount => Positions.Length + BackCount;
 
     /// <summary>Copies <paramref name="mesh"/>; a triangle with an index out of range is left out.</summary>
     public static MeshSource From(Mesh mesh)
@@ -96,6 +131,93 @@ public sealed class MeshSource
                 return 0;
         }
         return volume > 1e-12 ? 1 : volume < -1e-12 ? -1 : 0;
+    }
+
+    /// <summary>
+    /// Splits the triangles into pieces joined by their edges (vertices welded by position) and sorts
+    /// them into closed and open ones, as <see cref="ClosedWinding"/> would each piece on its own.
+    /// </summary>
+    static (int[] Closed, int[] Open, sbyte[] Outward) Pieces(NVector3[] positions, NVector3[] normals, int[] indices)
+    {
+        var outward = new sbyte[positions.Length];
+        var welded = Weld(positions);
+        var root = new int[positions.Length];
+        for (var v = 0; v < root.Length; v++)
+            root[v] = v;
+        for (var t = 0; t < indices.Length; t += 3)
+        {
+            Join(root, welded[indices[t]], welded[indices[t + 1]]);
+            Join(root, welded[indices[t]], welded[indices[t + 2]]);
+        }
+
+        var edges = new Dictionary<(int, int), int>(indices.Length);
+        var broken = new HashSet<int>();
+        var volume = new Dictionary<int, double>();
+        var agreement = new Dictionary<int, double>();
+        for (var t = 0; t < indices.Length; t += 3)
+        {
+            int a = welded[indices[t]], b = welded[indices[t + 1]], c = welded[indices[t + 2]];
+            var piece = Find(root, a);
+            if (a == b || b == c || c == a)
+                continue;
+            if (!edges.TryAdd((a, b), piece) || !edges.TryAdd((b, c), piece) || !edges.TryAdd((c, a), piece))
+                broken.Add(piece);
+            volume[piece] = volume.GetValueOrDefault(piece) + NVector3.Dot(positions[a], NVector3.Cross(positions[b], positions[c]));
+            var face = NVector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+            agreement[piece] = agreement.GetValueOrDefault(piece) + NVector3.Dot(face, normals[indices[t]] + normals[indices[t + 1]] + normals[indices[t + 2]]);
+        }
+        foreach (var ((a, b), piece) in edges)
+        {
+            if (!edges.ContainsKey((b, a)))
+                broken.Add(piece);
+        }
+
+        var closed = new List<int>(indices.Length);
+        var open = new List<int>();
+        for (var t = 0; t < indices.Length; t += 3)
+        {
+            var piece = Find(root, welded[indices[t]]);
+            var v = volume.GetValueOrDefault(piece);
+            if (broken.Contains(piece) || Math.Abs(v) <= 1e-12)
+            {
+                open.AddRange(indices.AsSpan(t, 3));
+                continue;
+            }
+            var positive = v > 0;
+            closed.Add(indices[t]);
+            closed.Add(indices[positive ? t + 1 : t + 2]);
+            closed.Add(indices[positive ? t + 2 : t + 1]);
+            // Normals that lean the way the faces' outward sides do point out of the piece.
+            var out_ = (agreement[piece] >= 0) == positive ? (sbyte)1 : (sbyte)-1;
+            for (var k = 0; k < 3; k++)
+                outward[indices[t + k]] = out_;
+        }
+        return (closed.ToArray(), open.ToArray(), outward);
+    }
+
+    /// <summary>For each vertex, the first vertex at its position.</summary>
+    static int[] Weld(NVector3[] positions)
+    {
+        var welded = new int[positions.Length];
+        var first = new Dictionary<NVector3, int>(positions.Length);
+        for (var v = 0; v < positions.Length; v++)
+            welded[v] = first.TryAdd(positions[v], v) ? v : first[positions[v]];
+        return welded;
+    }
+
+    static int Find(int[] root, int v)
+    {
+        while (root[v] != v)
+            v = root[v] = root[root[v]];
+        return v;
+    }
+
+    static void Join(int[] root, int a, int b)
+    {
+        a = Find(root, a);
+        b = Find(root, b);
+        if (a != b)
+            root[Math.Max(a, b)] = Math.Min(a, b);
     }
 
     /// <summary>+1 when the normals lean, summed over the faces, the way the faces' outward sides do, else −1.</summary>

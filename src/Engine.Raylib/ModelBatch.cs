@@ -26,7 +26,13 @@ public sealed unsafe class ModelBatch : IDisposable
     readonly Dictionary<MeshRenderer, Part> partOf = new(ReferenceEqualityComparer.Instance);
     readonly List<(MeshRenderer Renderer, Mesh Mesh, MeshSource Source)> added = new();
     readonly List<Chunk> chunks = new();
+    readonly List<Part> todo = new();
+    readonly WorkGang gang = new(Math.Clamp(Environment.ProcessorCount / 4, 0, 3), "model batch");
+    readonly Action<int> placeOne;
+    Seen lastSeen;
     int stamp;
+
+    public ModelBatch() => placeOne = Place;
 
     /// <summary>Parts drawn in the last <see cref="Draw"/>.</summary>
     public int PartCount => parts.Count;
@@ -38,7 +44,7 @@ public sealed unsafe class ModelBatch : IDisposable
     public int DrawCount { get; private set; }
 
     /// <summary>True when a mesh can go into a batch: both sides of an open one must fit in one batch mesh.</summary>
-    public static bool Fits(MeshSource source) => source.VertexCount * (source.Winding == 0 ? 2 : 1) <= MaxVertices;
+    public static bool Fits(MeshSource source) => source.TwoSidedVertexCount <= MaxVertices;
 
     /// <summary>Starts a new gathering; the parts added after it are drawn by the next <see cref="Draw"/>.</summary>
     public void Begin() => added.Clear();
@@ -49,20 +55,39 @@ public sealed unsafe class ModelBatch : IDisposable
     /// <summary>
     /// Brings the batch meshes up to date with the parts added since <see cref="Begin"/> and draws
     /// them with <paramref name="material"/>, whose shader must be the placed variant of
-    /// <see cref="LitShader"/>. Turns back-face culling on for the draws and off again after them.
+    /// <see cref="LitShader"/>, as <paramref name="view"/> sees them. Turns back-face culling on for the
+    /// draws and off again after them.
     /// </summary>
     public void Draw(Raylib_cs.Material material, in Camera3D view)
     {
-        if (!SameParts())
+        var laidOut = !SameParts();
+        if (laidOut)
             Layout();
-        PartsWritten = 0;
-        foreach (var part in parts)
-            Refresh(part);
+        var seen = new Seen(view);
+        var viewChanged = laidOut || !seen.Equals(lastSeen);
+        lastSeen = seen;
 
-        DrawCount = 0;
-        Rlgl.EnableBackfaceCulling();
-        foreach (var chunk in chunks)
+        // What a part is made of is read here, on this thread: transforms work their matrices out
+        // when asked. The vertices are then written and the faces sorted on every thread at hand.
+        PartsWritten = 0;
+        todo.Clear();
+        foreach (var part in parts)
         {
+            if (Read(part))
+                PartsWritten++;
+            if (part.Write || part.Rewound || viewChanged)
+                todo.Add(part);
+        }
+        gang.Run(todo.Count, placeOne, alone: 8);
+
+        foreach (var part in todo)
+            chunks[part.Chunk].Changed(part);
+        DrawCount = 0;
+        Triangles = 0;
+        Rlgl.EnableBackfaceCulling();
+        for (var c = 0; c < chunks.Count; c++)
+        {
+            var chunk = chunks[c];
             chunk.Upload();
             if (chunk.Triangles == 0)
                 continue;
@@ -71,9 +96,13 @@ public sealed unsafe class ModelBatch : IDisposable
             gpu.VertexCount = chunk.Vertices;
             Rl.DrawMesh(gpu, material, NMatrix.Identity);
             DrawCount++;
+            Triangles += chunk.Triangles;
         }
         Rlgl.DisableBackfaceCulling();
     }
+
+    /// <summary>Triangles sent to the driver in the last <see cref="Draw"/>, once those turned away were left out.</summary>
+    public int Triangles { get; private set; }
 
     /// <summary>Whether the parts added are the ones laid out, with the same meshes, in any order.</summary>
     bool SameParts()
@@ -102,8 +131,7 @@ public sealed unsafe class ModelBatch : IDisposable
         {
             if (partOf.ContainsKey(renderer))
                 continue;
-            var sides = source.Winding == 0 ? 2 : 1;
-            if (vertices + source.VertexCount * sides > MaxVertices)
+            if (vertices + source.TwoSidedVertexCount > MaxVertices)
             {
                 sizes.Add((vertices, indices));
                 chunk++;
@@ -112,8 +140,8 @@ public sealed unsafe class ModelBatch : IDisposable
             var part = new Part(renderer, mesh, source, chunk, vertices, indices);
             parts.Add(part);
             partOf[renderer] = part;
-            vertices += source.VertexCount * sides;
-            indices += source.Indices.Length * sides;
+            vertices += source.TwoSidedVertexCount;
+            indices += FaceIndexCount(source);
         }
         sizes.Add((vertices, indices));
 
@@ -127,11 +155,17 @@ public sealed unsafe class ModelBatch : IDisposable
             if (c == chunks.Count)
                 chunks.Add(new Chunk());
             chunks[c].Reserve(sizes[c].Vertices, sizes[c].Indices);
+            chunks[c].Members.Clear();
         }
+        foreach (var part in parts)
+            chunks[part.Chunk].Members.Add(part);
     }
 
-    /// <summary>Writes a part again where its matrix, colour or the side it shows changed.</summary>
-    void Refresh(Part part)
+    /// <summary>
+    /// Reads the part's matrix and material and tells whether its vertices must be written again
+    /// (<see cref="Part.Write"/>) or its faces wound the other way (<see cref="Part.Rewound"/>).
+    /// </summary>
+    bool Read(Part part)
     {
         var renderer = part.Renderer;
         var matrix = RaylibSpace.ToRaylib(renderer.Transform.LocalToWorldMatrix);
@@ -140,28 +174,41 @@ public sealed unsafe class ModelBatch : IDisposable
         var cooling = Intensity.Of(mat);
         var lit = mat is null || mat.Shader is not ("Unlit" or "Sprite");
         var normals = NormalMatrix(matrix, out var determinant);
-        // A closed part mirrored in the world turns its inside out, so it is wound the other way round.
-        var turned = part.Source.Winding * MathF.Sign(determinant) < 0;
-        // The side whose normals the vertices take: a closed part's outside; for an open part, the side
-        // its faces turn to the camera when they run counter-clockwise on screen, which a mirror reverses.
-        var side = part.Source.Winding != 0 ? part.Source.OutwardNormals : determinant > 0 ? -1 : 1;
-        var chunk = chunks[part.Chunk];
-        if (!part.Laid || turned != part.Turned)
-        {
-            part.Turned = turned;
-            chunk.WriteIndices(part);
-        }
-        if (part.Laid && matrix == part.Matrix && SameColor(color, part.Color) && lit == part.Lit && side == part.Side && cooling == part.Cooling)
-            return;
+        // A closed piece mirrored in the world turns its inside out, so it is wound the other way round.
+        var turned = determinant < 0;
+        // The side whose normals the vertices of open pieces take: the side their faces turn to the
+        // camera when they run counter-clockwise on screen, which a mirror reverses. Closed pieces show their outside.
+        var side = determinant > 0 ? -1 : 1;
+        part.Rewound = !part.Laid || turned != part.Turned;
+        part.Turned = turned;
+        part.Write = !(part.Laid && matrix == part.Matrix && SameColor(color, part.Color) && lit == part.Lit && side == part.Side && cooling == part.Cooling);
+        if (!part.Write)
+            return false;
         part.Laid = true;
         part.Matrix = matrix;
+        part.Normals = normals;
+        part.Determinant = determinant;
         part.Color = color;
         part.Lit = lit;
         part.Side = side;
         part.Cooling = cooling;
-        chunk.WriteVertices(part, matrix, normals, color, lit && determinant != 0, side, cooling);
-        PartsWritten++;
+        return true;
     }
+
+    /// <summary>Writes what <see cref="Read"/> found changed and sorts out the faces seen; safe on any thread, as parts share nothing.</summary>
+    void Place(int index)
+    {
+        var part = todo[index];
+        var chunk = chunks[part.Chunk];
+        if (part.Rewound)
+            Chunk.WriteIndices(part);
+        if (part.Write)
+            chunk.WriteVertices(part, part.Matrix, part.Normals, part.Color, part.Lit && part.Determinant != 0, part.Side, part.Cooling);
+        chunk.KeepSeen(part, lastSeen);
+    }
+
+    /// <summary>Indices of a part in a batch: its closed pieces once, its open ones once for each side.</summary>
+    static int FaceIndexCount(MeshSource source) => source.ClosedIndices.Length + 2 * source.OpenIndices.Length;
 
     /// <summary>Raylib's colour has no typed equality, and the one it has boxes both sides.</summary>
     static bool SameColor(RlColor a, RlColor b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
@@ -187,6 +234,7 @@ public sealed unsafe class ModelBatch : IDisposable
 
     public void Dispose()
     {
+        gang.Dispose();
         foreach (var chunk in chunks)
             chunk.Dispose();
         chunks.Clear();
@@ -202,7 +250,16 @@ public sealed unsafe class ModelBatch : IDisposable
         public readonly int Chunk = chunk;
         public readonly int FirstVertex = firstVertex;
         public readonly int FirstIndex = firstIndex;
+        /// <summary>The part's triangles as indices into its chunk, its back copy after them for an open part.</summary>
+        public readonly ushort[] Faces = new ushort[FaceIndexCount(source)];
+        /// <summary>The first <see cref="SeenCount"/> indices are those of the faces the camera sees.</summary>
+        public readonly ushort[] Seen = new ushort[FaceIndexCount(source)];
+        public int SeenCount;
         public NMatrix Matrix;
+        public NMatrix Normals;
+        public float Determinant;
+        public bool Write;
+        public bool Rewound;
         public RlColor Color;
         public bool Lit;
         public int Side;
@@ -212,9 +269,20 @@ public sealed unsafe class ModelBatch : IDisposable
         public int Stamp;
     }
 
+    /// <summary>Where the camera looks from: the way it looks for an orthographic one, its eye for the other kind.</summary>
+    readonly record struct Seen(bool Orthographic, NVector3 Forward, NVector3 Eye)
+    {
+        public Seen(in Camera3D view)
+            : this(view.Projection == CameraProjection.Orthographic, NVector3.Normalize(view.Target - view.Position), view.Position)
+        {
+        }
+    }
+
     /// <summary>One batch mesh: CPU arrays written in place and sent to the GPU in the range that changed.</summary>
     sealed class Chunk : IDisposable
     {
+        /// <summary>The parts laid out in this chunk, in drawing order.</summary>
+        public readonly List<Part> Members = new();
         public RlMesh Gpu;
         public int Vertices;
         public int Triangles;
@@ -248,49 +316,88 @@ public sealed unsafe class ModelBatch : IDisposable
             indicesChanged = true;
         }
 
-        /// <summary>The part's triangles: kept as they are, turned round, or (open parts) both, each side on its own vertices.</summary>
-        public void WriteIndices(Part part)
+        /// <summary>
+        /// The part's triangles: its closed pieces wound as they are or, mirrored, turned round; its open
+        /// ones as they are and again, turned round, on the copies of their vertices for the other side.
+        /// </summary>
+        public static void WriteIndices(Part part)
         {
-            var source = part.Source.Indices;
-            var n = part.Source.VertexCount;
-            var into = Gpu.Indices + part.FirstIndex;
+            var source = part.Source;
+            var into = part.Faces;
             var first = part.FirstVertex;
-            var open = part.Source.Winding == 0;
-            for (var t = 0; t < source.Length; t += 3)
+            var closed = source.ClosedIndices;
+            var i = 0;
+            for (var t = 0; t < closed.Length; t += 3, i += 3)
             {
-                int a = source[t], b = source[t + 1], c = source[t + 2];
-                if (open || !part.Turned)
-                {
-                    into[t] = (ushort)(first + a);
-                    into[t + 1] = (ushort)(first + b);
-                    into[t + 2] = (ushort)(first + c);
-                }
-                else
-                {
-                    into[t] = (ushort)(first + a);
-                    into[t + 1] = (ushort)(first + c);
-                    into[t + 2] = (ushort)(first + b);
-                }
-                if (open)
-                {
-                    var back = into + source.Length;
-                    back[t] = (ushort)(first + n + a);
-                    back[t + 1] = (ushort)(first + n + c);
-                    back[t + 2] = (ushort)(first + n + b);
-                }
+                int a = closed[t], b = closed[t + 1], c = closed[t + 2];
+                into[i] = (ushort)(first + a);
+                into[i + 1] = (ushort)(first + (part.Turned ? c : b));
+                into[i + 2] = (ushort)(first + (part.Turned ? b : c));
             }
+            var open = source.OpenIndices;
+            var backs = first + source.VertexCount;
+            var backOf = source.BackOf;
+            for (var t = 0; t < open.Length; t += 3, i += 6)
+            {
+                int a = open[t], b = open[t + 1], c = open[t + 2];
+                into[i] = (ushort)(first + a);
+                into[i + 1] = (ushort)(first + b);
+                into[i + 2] = (ushort)(first + c);
+                into[i + 3] = (ushort)(backs + backOf[a]);
+                into[i + 4] = (ushort)(backs + backOf[c]);
+                into[i + 5] = (ushort)(backs + backOf[b]);
+            }
+        }
+
+        /// <summary>
+        /// Keeps the part's faces that <paramref name="seen"/> has turned towards it, as the driver's
+        /// culling would, so that the driver never spends time on the others. A face seen edge on is
+        /// kept: it costs little and rounding must never drop a face the driver would have drawn.
+        /// </summary>
+        public void KeepSeen(Part part, in Seen seen)
+        {
+            var faces = part.Faces;
+            var kept = part.Seen;
+            var count = 0;
+            var pos = (NVector3*)Gpu.Vertices;
+            for (var t = 0; t < faces.Length; t += 3)
+            {
+                var a = pos[faces[t]];
+                var normal = NVector3.Cross(pos[faces[t + 1]] - a, pos[faces[t + 2]] - a);
+                var toward = seen.Orthographic ? seen.Forward : a - seen.Eye;
+                var d = NVector3.Dot(normal, toward);
+                if (d > 0f && d * d > 1e-10f * normal.LengthSquared() * toward.LengthSquared())
+                    continue;
+                kept[count] = faces[t];
+                kept[count + 1] = faces[t + 1];
+                kept[count + 2] = faces[t + 2];
+                count += 3;
+            }
+            part.SeenCount = count;
+        }
+
+        /// <summary>Notes a part whose vertices or seen faces were written.</summary>
+        public void Changed(Part part)
+        {
             indicesChanged = true;
+            if (!part.Write)
+                return;
+            var written = part.Source.TwoSidedVertexCount;
+            dirtyFrom = Math.Min(dirtyFrom, part.FirstVertex);
+            dirtyTo = Math.Max(dirtyTo, part.FirstVertex + written);
         }
 
         /// <summary>
         /// Places the part's vertices and colours them; normals are turned to the side each copy shows
-        /// (an open part's second copy shows the other side) and left zero where the part is unlit.
+        /// (the outside of a closed piece; for an open one <paramref name="side"/>, and the other side on
+        /// the copy) and left zero where the part is unlit.
         /// </summary>
         public void WriteVertices(Part part, in NMatrix m, in NMatrix normal, RlColor tint, bool lit, int side, float cooling)
         {
             var source = part.Source;
             var count = source.VertexCount;
-            var open = source.Winding == 0;
+            var backOf = source.BackOf;
+            var outward = source.Outward;
             var pos = (NVector3*)Gpu.Vertices + part.FirstVertex;
             var nor = (NVector3*)Gpu.Normals + part.FirstVertex;
             var col = (RlColor*)Gpu.Colors + part.FirstVertex;
@@ -320,36 +427,44 @@ public sealed unsafe class ModelBatch : IDisposable
                             normal.M31 * n.X + normal.M32 * n.Y + normal.M33 * n.Z);
                         var length = w.Length();
                         // A zero normal is how the shader knows a vertex is unlit, so a lit one never has it.
-                        w = length > 1e-12f ? w * (side / length) : NVector3.UnitZ;
+                        var seenSide = outward[v] != 0 ? outward[v] : side;
+                        w = length > 1e-12f ? w * (seenSide / length) : NVector3.UnitZ;
                     }
                     nor[v] = w;
-                    if (open)
+                    var back = backOf[v];
+                    if (back >= 0)
                     {
-                        pos[v + count] = pos[v];
-                        col[v + count] = col[v];
-                        nor[v + count] = -w;
+                        pos[count + back] = pos[v];
+                        col[count + back] = col[v];
+                        nor[count + back] = -w;
                     }
                 }
             }
-            var written = open ? 2 * count : count;
-            dirtyFrom = Math.Min(dirtyFrom, part.FirstVertex);
-            dirtyTo = Math.Max(dirtyTo, part.FirstVertex + written);
         }
 
-        /// <summary>Sends what changed since the last upload.</summary>
+        /// <summary>Gathers the faces seen, part after part in the order laid out, and sends what changed since the last upload.</summary>
         public void Upload()
         {
             if (indicesChanged)
             {
-                Rl.UpdateMeshBuffer(Gpu, RlMesh.VboIdIndexIndices, Gpu.Indices, Triangles * 3 * sizeof(ushort), 0);
+                var into = Gpu.Indices;
+                var count = 0;
+                foreach (var part in Members)
+                {
+                    part.Seen.AsSpan(0, part.SeenCount).CopyTo(new Span<ushort>(into + count, part.SeenCount));
+                    count += part.SeenCount;
+                }
+                Triangles = count / 3;
+                if (count > 0)
+                    Rl.UpdateMeshBuffer(Gpu, RlMesh.VboIdIndexIndices, Gpu.Indices, count * sizeof(ushort), 0);
                 indicesChanged = false;
             }
             if (dirtyFrom >= dirtyTo)
                 return;
-            var count = dirtyTo - dirtyFrom;
-            Rl.UpdateMeshBuffer(Gpu, RlMesh.VboIdIndexVertices, (NVector3*)Gpu.Vertices + dirtyFrom, count * sizeof(NVector3), dirtyFrom * sizeof(NVector3));
-            Rl.UpdateMeshBuffer(Gpu, RlMesh.VboIdIndexNormals, (NVector3*)Gpu.Normals + dirtyFrom, count * sizeof(NVector3), dirtyFrom * sizeof(NVector3));
-            Rl.UpdateMeshBuffer(Gpu, RlMesh.VboIdIndexColors, (RlColor*)Gpu.Colors + dirtyFrom, count * sizeof(RlColor), dirtyFrom * sizeof(RlColor));
+            var changed = dirtyTo - dirtyFrom;
+            Rl.UpdateMeshBuffer(Gpu, RlMesh.VboIdIndexVertices, (NVector3*)Gpu.Vertices + dirtyFrom, changed * sizeof(NVector3), dirtyFrom * sizeof(NVector3));
+            Rl.UpdateMeshBuffer(Gpu, RlMesh.VboIdIndexNormals, (NVector3*)Gpu.Normals + dirtyFrom, changed * sizeof(NVector3), dirtyFrom * sizeof(NVector3));
+            Rl.UpdateMeshBuffer(Gpu, RlMesh.VboIdIndexColors, (RlColor*)Gpu.Colors + dirtyFrom, changed * sizeof(RlColor), dirtyFrom * sizeof(RlColor));
             dirtyFrom = int.MaxValue;
             dirtyTo = 0;
         }

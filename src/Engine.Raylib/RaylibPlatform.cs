@@ -103,7 +103,7 @@ public sealed class RaylibPlatform : IPlatform
     }
 
     /// <summary>In the last frame drawn (for its last camera): the models gathered into a batch, those of them written again, and the draws they took.</summary>
-    public (int Parts, int Written, int Draws) BatchedModels => world?.BatchStats ?? default;
+    public (int Parts, int Written, int Draws, int Triangles) BatchedModels => world?.BatchStats ?? default;
 
     /// <summary>Frames drawn so far.</summary>
     public int FramesDrawn => frame;

@@ -82,8 +82,8 @@ public sealed unsafe class WorldPainter : IDisposable
         }
     }
 
-    /// <summary>Parts gathered into a batch for the camera drawn last, those of them written again, and the draws they took.</summary>
-    public (int Parts, int Written, int Draws) BatchStats { get; private set; }
+    /// <summary>Parts gathered into a batch for the camera drawn last, those of them written again, the draws they took and the triangles those drew.</summary>
+    public (int Parts, int Written, int Draws, int Triangles) BatchStats { get; private set; }
 
     ModelBatch BatchOf(Camera camera)
     {
@@ -133,7 +133,7 @@ public sealed unsafe class WorldPainter : IDisposable
         // A software renderer draws the models on its other threads while this one goes on with the rest.
         if (batch.DrawCount > 0)
             Gl.Flush();
-        BatchStats = (batch.PartCount, batch.PartsWritten, batch.DrawCount);
+        BatchStats = (batch.PartCount, batch.PartsWritten, batch.DrawCount, batch.Triangles);
         profile.End(DrawPass.OpaqueModels);
 
         var viewForward = NVector3.Normalize(view.Target - view.Position);

@@ -175,7 +175,7 @@ public static class HardBoardRun
 
         if (layers)
         {
-            report += "\n  " + Census() + $"; batched: {platform.BatchedModels.Parts} parts ({platform.BatchedModels.Written} written again) in {platform.BatchedModels.Draws} draws";
+            report += "\n  " + Census() + $"; batched: {platform.BatchedModels.Parts} parts ({platform.BatchedModels.Written} written again) in {platform.BatchedModels.Draws} draws of {platform.BatchedModels.Triangles} triangles seen";
             platform.Profile.Enabled = true;
             for (var f = 0; f < frames / 2; f++)
                 host.RunFrame();

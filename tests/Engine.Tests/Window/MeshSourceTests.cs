@@ -48,6 +48,59 @@ public class MeshSourceTests
         Assert.True(winding == MeshSource.From(mesh).Winding, name);
     }
 
+    /// <summary>The cube's corners with normals pointing out of it (or, <paramref name="inward"/>, into it).</summary>
+    static Mesh WithNormals(int[] triangles, bool inward) => new("test")
+    {
+        Vertices = corners,
+        Normals = [.. corners.Select(c => (c - new Vector3(0.5f, 0.5f, 0.5f)) * (inward ? -1f : 1f))],
+        Triangles = triangles,
+    };
+
+    /// <summary>The cube and, apart from it, an open square, in one mesh.</summary>
+    static Mesh CubeAndSquare(int[] cubeTriangles)
+    {
+        var square = corners[..4].Select(c => c + new Vector3(3, 0, 0));
+        return Make([.. corners, .. square], [.. cubeTriangles, 8, 9, 10, 8, 10, 11]);
+    }
+
+    static double Volume(MeshSource source, int[] triangles)
+    {
+        var volume = 0.0;
+        for (var t = 0; t < triangles.Length; t += 3)
+        {
+            var (a, b, c) = (source.Positions[triangles[t]], source.Positions[triangles[t + 1]], source.Positions[triangles[t + 2]]);
+            volume += System.Numerics.Vector3.Dot(a, System.Numerics.Vector3.Cross(b, c));
+        }
+        return volume;
+    }
+
+    public static TheoryData<string, Mesh, int, int, int> Pieces => new()
+    {
+        { "a cube with outward normals", WithNormals(cube, inward: false), 12, 0, 1 },
+        { "a cube with inward normals", WithNormals(cube, inward: true), 12, 0, -1 },
+        { "the cube wound the other way, normals outward", WithNormals(Reversed(cube), inward: false), 12, 0, 1 },
+        { "a cube and an open square", CubeAndSquare(cube), 12, 2, 0 },
+        { "the cube with a face missing and a square", CubeAndSquare(cube[6..]), 0, 12, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pieces))]
+    public void Closed_pieces_are_told_from_open_ones_in_one_mesh(string name, Mesh mesh, int closed, int open, int outward)
+    {
+        var source = MeshSource.From(mesh);
+
+        Assert.True(closed == source.ClosedIndices.Length / 3 && open == source.OpenIndices.Length / 3, $"{name}: {source.ClosedIndices.Length / 3} closed, {source.OpenIndices.Length / 3} open");
+        // Closed pieces come out wound to a positive volume, however they were given.
+        Assert.True(closed == 0 || Volume(source, source.ClosedIndices) > 0, $"{name}: the closed piece is wound inside out");
+        if (outward != 0)
+            Assert.True(source.Outward[..8].All(o => o == outward), $"{name}: normals taken as pointing {(outward > 0 ? "in" : "out")}");
+        // Only the vertices of open triangles get a copy for the other side, each its own.
+        var backs = Enumerable.Range(0, source.VertexCount).Where(v => source.BackOf[v] >= 0).ToList();
+        Assert.Equal(source.OpenIndices.Distinct().Order(), backs);
+        Assert.Equal(Enumerable.Range(0, backs.Count), backs.Select(v => source.BackOf[v]).Order());
+        Assert.Equal(source.VertexCount + backs.Count, source.TwoSidedVertexCount);
+    }
+
     [Fact]
     public void Triangles_reaching_past_the_vertices_are_left_out()
     {

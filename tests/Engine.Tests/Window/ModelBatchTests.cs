@@ -10,11 +10,13 @@ namespace Engine.Tests.Window;
 public class ModelBatchTests(ITestOutputHelper output)
 {
     /// <summary>Draws <see cref="ModelScene"/> and saves one frame for each setting in turn.</summary>
-    static List<ScreenshotImage> Draw(Antialiasing antialiasing, params Action<RaylibPlatform>[] settings)
+    static List<ScreenshotImage> Draw(Antialiasing antialiasing, params Action<RaylibPlatform>[] settings) => Draw(antialiasing, false, settings);
+
+    static List<ScreenshotImage> Draw(Antialiasing antialiasing, bool perspective, params Action<RaylibPlatform>[] settings)
     {
         var platform = new RaylibPlatform { Antialiasing = antialiasing, FixedStep = 1 / 60.0 };
         using var host = new EngineHost(platform, new PlatformOptions { Title = "model batch test", Width = 1280, Height = 720 });
-        ModelScene.Build();
+        ModelScene.Build(perspective);
         var images = new List<ScreenshotImage>();
         foreach (var set in settings)
         {
@@ -32,32 +34,38 @@ public class ModelBatchTests(ITestOutputHelper output)
         return images;
     }
 
-    static Vector2 OnScreen(Vector3 world)
+    static Vector2 OnScreen(Vector3 world, bool perspective = false)
     {
         using var host = new Engine.Headless.HeadlessHost(1280, 720);
-        ModelScene.Build();
+        ModelScene.Build(perspective);
         var p = Camera.Main!.WorldToScreenPoint(world);
         return new Vector2(p.x, p.y);
     }
 
-    [WindowFact]
-    public void Batched_models_look_as_models_drawn_alone_do()
+    [WindowTheory]
+    [InlineData("straight on", false)]
+    [InlineData("in perspective", true)]
+    public void Batched_models_look_as_models_drawn_alone_do(string seen, bool perspective)
     {
-        var images = Draw(Antialiasing.Off, p => p.BatchModels = true, p => p.BatchModels = false);
+        var images = Draw(Antialiasing.Off, perspective, p => p.BatchModels = true, p => p.BatchModels = false);
         var (batched, alone) = (images[0], images[1]);
 
         foreach (var (name, position) in ModelScene.Models)
         {
-            var c = batched.At(OnScreen(position));
+            var c = batched.At(OnScreen(position, perspective));
             Assert.True(MathF.Abs(c.r - ModelScene.Background.r) + MathF.Abs(c.g - ModelScene.Background.g) + MathF.Abs(c.b - ModelScene.Background.b) > 0.1f, $"the {name} is not drawn");
         }
         // Lit from the upper left: each sphere, however wound and mirrored, is brighter up there than down on the right.
         foreach (var (name, position) in ModelScene.Models.Take(4))
         {
-            var bright = batched.At(OnScreen(position + new Vector3(-0.8f, 0.8f, 0f)));
-            var dark = batched.At(OnScreen(position + new Vector3(0.8f, -0.8f, 0f)));
-            Assert.True(bright.r + bright.g + bright.b > dark.r + dark.g + dark.b, $"the {name} is not lit from the upper left");
+            var bright = batched.At(OnScreen(position + new Vector3(-0.8f, 0.8f, 0f), perspective));
+            var dark = batched.At(OnScreen(position + new Vector3(0.8f, -0.8f, 0f), perspective));
+            Assert.True(bright.r + bright.g + bright.b > dark.r + dark.g + dark.b, $"the {name} is not lit from the upper left ({seen})");
         }
+        // The open square of the mixed mesh is seen from the front (the other one from behind), before its closed sphere.
+        var (sphereAt, squareAt) = (ModelScene.Models[7].Position + new Vector3(0f, 0.45f, -0.53f), ModelScene.Models[7].Position + new Vector3(0.1f, -0.5f, -0.77f));
+        var (sphere, square) = (batched.At(OnScreen(sphereAt, perspective)), batched.At(OnScreen(squareAt, perspective)));
+        Assert.True(sphere.r - sphere.b > 0.1f && square.b - square.r > 0.05f, $"the mixed mesh shows sphere {sphere} and square {square} ({seen})");
         var differing = batched.CountDiffering(alone, tolerance: 6);
         output.WriteLine($"pixels differing by more than 6 of 255: {differing}");
         // Edges may fall a pixel apart where the placing is rounded differently; surfaces may not.

@@ -3,8 +3,9 @@ namespace Engine.Tests.Window;
 /// <summary>
 /// Lit models of each kind the window's batching must draw as a model drawn alone would: closed
 /// spheres wound one way and the other, one mirrored, one squashed, an open square seen from behind,
-/// one in an "Unlit" material, and a textured box, which is always drawn alone. The light comes from
-/// the upper left, so each sphere has a bright and a dark side.
+/// one in an "Unlit" material, a textured box, which is always drawn alone, and one mesh of a closed
+/// sphere with an open square before it, seen from the front. The light comes from the upper left, so
+/// each sphere has a bright and a dark side. The camera looks straight on, or in perspective.
 /// </summary>
 public static class ModelScene
 {
@@ -20,14 +21,16 @@ public static class ModelScene
         ("square seen from behind", new Vector3(-5f, -2.5f, 0f)),
         ("unlit sphere", new Vector3(0f, -2.5f, 0f)),
         ("textured box", new Vector3(5f, -2.5f, 0f)),
+        ("sphere and square in one mesh", new Vector3(-8f, -2.2f, 0f)),
     ];
 
-    public static void Build()
+    public static void Build(bool perspective = false)
     {
         var cameraObject = new GameObject("camera") { Tag = "MainCamera" };
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = 5f;
+        camera.Orthographic = !perspective;
         camera.BackgroundColor = Background;
 
         var sun = new GameObject("sun").AddComponent<Light>();
@@ -46,6 +49,26 @@ public static class ModelScene
         var box = Add(Models[6], Box(), Vector3.One * 2f, Color.White);
         box.Transform.Rotation = Quaternion.Euler(20f, 30f, 0f);
         box.GetComponent<MeshRenderer>()!.SharedMaterial!.MainTexture = Checks();
+        var mixed = Add(Models[7], SphereAndSquare(), Vector3.One * 0.7f, new Color(0.9f, 0.8f, 0.6f));
+        mixed.Transform.Rotation = Quaternion.Euler(0f, 0f, 15f);
+    }
+
+    /// <summary>
+    /// A closed sphere and, before its lower half, an open square facing the camera, bluer than the
+    /// sphere, in one mesh.
+    /// </summary>
+    static Mesh SphereAndSquare()
+    {
+        var sphere = Sphere(reversed: false);
+        var square = Square();
+        var first = sphere.Vertices.Length;
+        return new Mesh("sphere and square")
+        {
+            Vertices = [.. sphere.Vertices, .. square.Vertices.Select(v => new Vector3(v.x * 1.2f, v.y - 0.75f, -1.1f))],
+            Normals = [.. sphere.Normals, .. square.Normals],
+            Colors = [.. sphere.Colors, .. square.Vertices.Select(_ => new Color(0.2f, 0.4f, 0.9f))],
+            Triangles = [.. sphere.Triangles, .. square.Triangles.Select(i => first + i)],
+        };
     }
 
     static GameObject Add((string Name, Vector3 Position) model, Mesh mesh, Vector3 scale, Color color)
