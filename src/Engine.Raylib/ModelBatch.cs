@@ -22,6 +22,14 @@ public sealed unsafe class ModelBatch : IDisposable
     /// <summary>Vertices one batch mesh can hold: 16-bit indices reach no further.</summary>
     public const int MaxVertices = ushort.MaxValue + 1;
 
+    /// <summary>
+    /// Vertices a batch mesh is filled to before the next one starts (a part bigger than that has one
+    /// to itself). Each batch mesh is handed to the driver as soon as it is drawn, so a software
+    /// renderer fills in the pixels of one on its worker threads while this thread sets up the
+    /// triangles of the next: one big mesh would leave those threads waiting until all were set up.
+    /// </summary>
+    public const int ChunkVertices = 16384;
+
     readonly List<Part> parts = new();
     readonly Dictionary<MeshRenderer, Part> partOf = new(ReferenceEqualityComparer.Instance);
     readonly List<(MeshRenderer Renderer, Mesh Mesh, MeshSource Source)> added = new();
@@ -55,8 +63,9 @@ public sealed unsafe class ModelBatch : IDisposable
     /// <summary>
     /// Brings the batch meshes up to date with the parts added since <see cref="Begin"/> and draws
     /// them with <paramref name="material"/>, whose shader must be the placed variant of
-    /// <see cref="LitShader"/>, as <paramref name="view"/> sees them. Turns back-face culling on for the
-    /// draws and off again after them.
+    /// <see cref="LitShader"/>, as <paramref name="view"/> sees them, handing each batch mesh to the
+    /// driver as it goes (see <see cref="ChunkVertices"/>). Turns back-face culling on for the draws and
+    /// off again after them.
     /// </summary>
     public void Draw(Raylib_cs.Material material, in Camera3D view)
     {
@@ -95,6 +104,7 @@ public sealed unsafe class ModelBatch : IDisposable
             gpu.TriangleCount = chunk.Triangles;
             gpu.VertexCount = chunk.Vertices;
             Rl.DrawMesh(gpu, material, NMatrix.Identity);
+            Gl.Flush();
             DrawCount++;
             Triangles += chunk.Triangles;
         }
@@ -131,7 +141,7 @@ public sealed unsafe class ModelBatch : IDisposable
         {
             if (partOf.ContainsKey(renderer))
                 continue;
-            if (vertices + source.TwoSidedVertexCount > MaxVertices)
+            if (vertices > 0 && vertices + source.TwoSidedVertexCount > ChunkVertices)
             {
                 sizes.Add((vertices, indices));
                 chunk++;

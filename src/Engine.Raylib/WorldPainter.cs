@@ -130,9 +130,6 @@ public sealed unsafe class WorldPainter : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         batch.Draw(placedMaterial, view);
-        // A software renderer draws the models on its other threads while this one goes on with the rest.
-        if (batch.DrawCount > 0)
-            Gl.Flush();
         BatchStats = (batch.PartCount, batch.PartsWritten, batch.DrawCount, batch.Triangles);
         profile.End(DrawPass.OpaqueModels);
 
