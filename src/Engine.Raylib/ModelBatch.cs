@@ -77,26 +77,39 @@ public sealed unsafe class ModelBatch : IDisposable
         lastSeen = seen;
 
         // What a part is made of is read here, on this thread: transforms work their matrices out
-        // when asked. The vertices are then written and the faces sorted on every thread at hand.
+        // when asked. The vertices are then written and the faces sorted by the gang, in the order
+        // laid out, while this thread draws each batch mesh as soon as its parts are done.
         PartsWritten = 0;
         todo.Clear();
+        foreach (var chunk in chunks)
+            chunk.Waiting = 0;
         foreach (var part in parts)
         {
             if (Read(part))
                 PartsWritten++;
             if (part.Write || part.Rewound || viewChanged)
+            {
                 todo.Add(part);
+                chunks[part.Chunk].Waiting++;
+            }
         }
-        gang.Run(todo.Count, placeOne, alone: 8);
+        gang.Start(todo.Count, placeOne, alone: 8);
 
-        foreach (var part in todo)
-            chunks[part.Chunk].Changed(part);
         DrawCount = 0;
         Triangles = 0;
         Rlgl.EnableBackfaceCulling();
-        for (var c = 0; c < chunks.Count; c++)
+        var first = 0;
+        for (var c = 0; c < chunks.Count && !gang.Failed; c++)
         {
             var chunk = chunks[c];
+            var spin = new SpinWait();
+            while (Volatile.Read(ref chunk.Waiting) > 0 && !gang.Failed)
+            {
+                if (!gang.Help())
+                    spin.SpinOnce(sleep1Threshold: -1);
+            }
+            for (; first < todo.Count && todo[first].Chunk == c; first++)
+                chunk.Changed(todo[first]);
             chunk.Upload();
             if (chunk.Triangles == 0)
                 continue;
@@ -108,6 +121,7 @@ public sealed unsafe class ModelBatch : IDisposable
             DrawCount++;
             Triangles += chunk.Triangles;
         }
+        gang.Finish();
         Rlgl.DisableBackfaceCulling();
     }
 
@@ -215,6 +229,7 @@ public sealed unsafe class ModelBatch : IDisposable
         if (part.Write)
             chunk.WriteVertices(part, part.Matrix, part.Normals, part.Color, part.Lit && part.Determinant != 0, part.Side, part.Cooling);
         chunk.KeepSeen(part, lastSeen);
+        Interlocked.Decrement(ref chunk.Waiting);
     }
 
     /// <summary>Indices of a part in a batch: its closed pieces once, its open ones once for each side.</summary>
@@ -293,6 +308,8 @@ public sealed unsafe class ModelBatch : IDisposable
     {
         /// <summary>The parts laid out in this chunk, in drawing order.</summary>
         public readonly List<Part> Members = new();
+        /// <summary>Parts of this chunk still being written this frame.</summary>
+        public int Waiting;
         public RlMesh Gpu;
         public int Vertices;
         public int Triangles;

@@ -20,6 +20,7 @@ public sealed class WorkGang : IDisposable
     int count;
     int next;
     ExceptionDispatchInfo? failure;
+    bool helping;
     volatile bool stopping;
 
     /// <summary>Starts <paramref name="helpers"/> threads (none: every run is done by the caller alone).</summary>
@@ -44,22 +45,50 @@ public sealed class WorkGang : IDisposable
     /// </summary>
     public void Run(int items, Action<int> item, int alone = 32)
     {
-        if (items <= 0)
-            return;
-        if (threads.Length == 0 || items < alone || stopping)
+        Start(items, item, alone);
+        while (Help())
         {
-            for (var i = 0; i < items; i++)
-                item(i);
-            return;
         }
+        Finish();
+    }
+
+    /// <summary>
+    /// Sets the others to work on 0 … <paramref name="items"/> − 1 and returns at once, so the caller
+    /// can go on with something else and <see cref="Help"/> when it likes; <see cref="Finish"/> must
+    /// follow. Runs of fewer than <paramref name="alone"/> items are left to the caller's <see cref="Help"/>.
+    /// </summary>
+    public void Start(int items, Action<int> item, int alone = 32)
+    {
         work = item;
-        count = items;
+        count = Math.Max(0, items);
         next = 0;
         failure = null;
+        helping = threads.Length > 0 && count >= alone && !stopping;
+        if (!helping)
+            return;
         done.Reset(threads.Length);
         start.Release(threads.Length);
-        Drain();
-        done.Wait();
+    }
+
+    /// <summary>Does one more item on the calling thread; false when none is left to start.</summary>
+    public bool Help()
+    {
+        var i = Interlocked.Increment(ref next) - 1;
+        if (i >= count)
+            return false;
+        Do(work!, i);
+        return true;
+    }
+
+    /// <summary>True once an item of the current run has thrown; the run stops handing out items.</summary>
+    public bool Failed => Volatile.Read(ref failure) is not null;
+
+    /// <summary>Waits for the others to stop and throws the first exception an item threw, if one did.</summary>
+    public void Finish()
+    {
+        if (helping)
+            done.Wait();
+        helping = false;
         work = null;
         failure?.Throw();
     }
@@ -81,17 +110,20 @@ public sealed class WorkGang : IDisposable
         var item = work!;
         int i;
         while ((i = Interlocked.Increment(ref next) - 1) < count)
+            Do(item, i);
+    }
+
+    void Do(Action<int> item, int i)
+    {
+        try
         {
-            try
-            {
-                item(i);
-            }
-            catch (Exception e)
-            {
-                Interlocked.CompareExchange(ref failure, ExceptionDispatchInfo.Capture(e), null);
-                // The others need not finish a loop that has failed.
-                Interlocked.Exchange(ref next, count);
-            }
+            item(i);
+        }
+        catch (Exception e)
+        {
+            Interlocked.CompareExchange(ref failure, ExceptionDispatchInfo.Capture(e), null);
+            // The others need not finish a loop that has failed.
+            Interlocked.Exchange(ref next, count);
         }
     }
 
