@@ -68,6 +68,9 @@ public static class Settings
         set => PlayerPrefs.SetInt(Slot(GAME_MODE), value);
     }
 
+    /// <summary>Whether a game was ever written to the slot: a save writes its mode first.</summary>
+    public static bool HasStoredGame => PlayerPrefs.HasKey(Slot(GAME_MODE));
+
     public static int DifficultLevel
     {
         get => PlayerPrefs.GetInt(Slot(DIFFICULT_LEVER), 0);

@@ -175,6 +175,7 @@ public class GameManager : MonoBehaviour
             Log.Warning("the saved board cannot be played (" + problem + "); a new board of level " + level + " is dealt");
             NewGame();
             Request(GameState.EnterLevel);
+            KeepResumable();
             return;
         }
         matrix = board;
@@ -191,7 +192,13 @@ public class GameManager : MonoBehaviour
         ShowBoard();
         currentPairCellIds = CoreGame.GetAvailablePair(matrix);
         Request(GameState.EnterLevel);
+        KeepResumable();
     }
+
+    // Continue clears the slot's flag before the stored game is read, so a save that cannot be read is
+    // not offered again; once the game runs it is the slot's game again, and leaving it saves it for the
+    // next Continue or quick start, which would otherwise deal a new game over it.
+    static void KeepResumable() => Settings.HasSave = 1;
 
     public void StateMachineEnter_EndLevel(GameState previous, GeneralOptions? options)
     {

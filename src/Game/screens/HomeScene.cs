@@ -96,7 +96,27 @@ public class HomeScene : BaseScene
         if (Settings.HasSave == 0)
             return;
         Settings.HasSave = 0;
-        LoadGame((GameMode)Settings.GameMode, (DifficultLevel)Settings.DifficultLevel, true);
+        var (mode, difficulty) = SlotGame();
+        LoadGame(mode, difficulty, true);
+    }
+
+    /// <summary>
+    /// The mode and difficulty the current slot's game was saved in. A slot whose flag was set by its
+    /// quick start before any save, or whose stored kind is not one the game knows, holds that quick
+    /// start's timed game.
+    /// </summary>
+    public static (GameMode mode, DifficultLevel difficulty) SlotGame()
+    {
+        (GameMode mode, DifficultLevel difficulty) quickStart = (GameMode.Time, Settings.SaveMode == 1 ? DifficultLevel.Hard : DifficultLevel.Normal);
+        if (!Settings.HasStoredGame)
+            return quickStart;
+        var mode = (GameMode)Settings.GameMode;
+        var difficulty = (DifficultLevel)Settings.DifficultLevel;
+        if (Enum.IsDefined(mode) && Enum.IsDefined(difficulty))
+            return (mode, difficulty);
+        Log.Warning("the saved game of slot " + Settings.SaveMode + " is stored as mode " + (int)mode + " at difficulty " +
+            (int)difficulty + ", which the game does not know; it is resumed as a " + quickStart.mode + " " + quickStart.difficulty + " game");
+        return quickStart;
     }
 
     public void OpenSetting() => StackUI.Instance?.Show<PauseUI>(null, false, true);
@@ -129,7 +149,10 @@ public class HomeScene : BaseScene
         Analytics.LogEvent(eventName);
         if (Settings.HasSave != 0)
         {
-            LoadGame(GameMode.Time, difficulty, true);
+            // The mode chooser starts its games in the slot last chosen, so the slot may hold a game of any
+            // mode and difficulty, and only its own scene and board size can take it back whole.
+            var (savedMode, savedDifficulty) = SlotGame();
+            LoadGame(savedMode, savedDifficulty, true);
             return;
         }
         difficultLevel = difficulty;
