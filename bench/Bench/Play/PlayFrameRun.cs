@@ -2,16 +2,15 @@ using System.Runtime.CompilerServices;
 using Bench.Window;
 using Engine;
 using Engine.Headless;
-using Engine.Raylib;
 using Engine.Services;
 
 namespace Bench.Play;
 
 /// <summary>
 /// Frame-time runs of a real play scene: <c>dotnet run -c Release --project bench/Bench -- play
-/// [window|headless] [--frames N]</c>. "window" draws the Hard board (98 cards) in the real window at
-/// 1280×720, unpaced, and then the bare Raylib loop of 98 plain cards, and prints both and their
-/// ratio. "headless" runs the Hard board without a window, first standing still and then with a pair
+/// [window|headless] [--frames N]</c>. "window" is one round of the Hard board run (see
+/// <see cref="HardBoardRun"/>): the board and the bare Raylib loop of 98 plain cards in the real window
+/// at 1280×720, unpaced, each in a process of its own, and their ratios. "headless" runs the Hard board without a window, first standing still and then with a pair
 /// pressed every half second, and prints the median frame time and the bytes allocated in each block
 /// of 1000 frames, so a steady growth would show.
 /// </summary>
@@ -48,20 +47,11 @@ public static class PlayFrameRun
         }
         if (what is "window" or "both")
         {
-            if (!RaylibPlatform.DisplayAvailable)
-            {
-                Console.Error.WriteLine("play window: no display (DISPLAY is not set); run under Xvfb");
-                return 1;
-            }
-            var n = frames > 0 ? frames : 1200;
-            var (board, boardMedian) = Window(n, powerSaving: false);
-            var (saving, savingMedian) = Window(n, powerSaving: true);
-            var bare = BareCardsLoop.Run(n, 1280, 720, capped: false);
-            Console.WriteLine(board);
-            Console.WriteLine(saving);
-            Console.WriteLine(bare);
-            var bareMedian = MedianOf(bare);
-            Console.WriteLine($"ratio of medians to the bare 98 cards: Hard board {boardMedian / bareMedian:F2}, with power saving {savingMedian / bareMedian:F2}");
+            // Raylib keeps a process's window flags for its later windows, so the board and the bare
+            // loop are measured each in a process of its own, which the Hard board run does.
+            var code = HardBoardRun.Run(["--frames", $"{(frames > 0 ? frames : 1200)}", "--rounds", "1"]);
+            if (code != 0)
+                return code;
         }
         if (Log.ErrorCount > 0)
         {
@@ -69,40 +59,6 @@ public static class PlayFrameRun
             return 1;
         }
         return 0;
-    }
-
-    /// <summary>The Hard board's frames; power saving is the game's own switch, which turns the shadows off.</summary>
-    static (string Report, double Median) Window(int frames, bool powerSaving)
-    {
-        Settings.SavePin = powerSaving;
-        var platform = new RaylibPlatform { Paced = false };
-        using var host = new EngineHost(platform, new PlatformOptions { Title = "play frame run", Width = 1280, Height = 720 });
-        PlayScene.Open(host.RunFrame, DifficultLevel.Hard);
-        // Warm up: textures, meshes and fonts reach the GPU, the JIT settles.
-        for (var f = 0; f < 60; f++)
-            host.RunFrame();
-        var times = new FrameTimes(frames);
-        // The share of a frame between the start of drawing and the end of the frame: the backend's draw and the buffer swap.
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        var drawStart = 0L;
-        var drawTicks = 0L;
-        host.BeforeDraw += () => drawStart = clock.ElapsedTicks;
-        host.AfterFrame += () => drawTicks += clock.ElapsedTicks - drawStart;
-        times.Tick();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var frameStart = clock.ElapsedTicks;
-        for (var f = 0; f < frames; f++)
-        {
-            host.RunFrame();
-            times.Tick();
-        }
-        var drawShare = drawTicks / (double)(clock.ElapsedTicks - frameStart);
-        var (renderers, triangles) = Scene();
-        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
-        host.Stop();
-        var name = powerSaving ? "Hard board (98 cards) in the window, unpaced, power saving on" : "Hard board (98 cards) in the window, unpaced";
-        var report = times.Report(name) + $" allocated={perFrame:F0} B/frame shadows={QualitySettings.Shadows} drawing={drawShare:P0} renderers={renderers} triangles={triangles}";
-        return (report, MedianOf(report));
     }
 
     /// <summary>What the world pass draws: renderers and the triangles of their meshes.</summary>
