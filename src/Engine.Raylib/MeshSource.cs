@@ -15,9 +15,10 @@ public sealed class MeshSource
         Colors = colors;
         Uv = uv;
         Indices = indices;
-        Winding = ClosedWinding(positions, indices);
-        OutwardNormals = Winding == 0 ? 0 : NormalsAgree(positions, normals, indices, Winding);
-        (ClosedIndices, OpenIndices, Outward) = Pieces(positions, normals, indices);
+        (ClosedIndices, OpenIndices, Outward, var volume, var agreement) = Pieces(positions, normals, indices);
+        // The whole is closed when every piece is; its faces' own normals point out with a positive volume.
+        Winding = OpenIndices.Length > 0 ? 0 : volume > 1e-12 ? 1 : volume < -1e-12 ? -1 : 0;
+        OutwardNormals = Winding == 0 ? 0 : agreement * Winding >= 0 ? 1 : -1;
         BackOf = new int[positions.Length];
         Array.Fill(BackOf, -1);
         var back = 0;
@@ -100,44 +101,12 @@ public sealed class MeshSource
         return new MeshSource(pos, nor, col, tex, triangles);
     }
 
-    static int ClosedWinding(NVector3[] positions, int[] indices)
-    {
-        if (indices.Length == 0)
-            return 0;
-        var welded = new int[positions.Length];
-        var first = new Dictionary<NVector3, int>(positions.Length);
-        for (var v = 0; v < positions.Length; v++)
-        {
-            if (!first.TryAdd(positions[v], v))
-                welded[v] = first[positions[v]];
-            else
-                welded[v] = v;
-        }
-
-        var edges = new Dictionary<(int, int), int>(indices.Length);
-        var volume = 0.0;
-        for (var t = 0; t < indices.Length; t += 3)
-        {
-            int a = welded[indices[t]], b = welded[indices[t + 1]], c = welded[indices[t + 2]];
-            if (a == b || b == c || c == a)
-                continue;
-            if (!edges.TryAdd((a, b), 1) || !edges.TryAdd((b, c), 1) || !edges.TryAdd((c, a), 1))
-                return 0;
-            volume += NVector3.Dot(positions[a], NVector3.Cross(positions[b], positions[c]));
-        }
-        foreach (var (a, b) in edges.Keys)
-        {
-            if (!edges.ContainsKey((b, a)))
-                return 0;
-        }
-        return volume > 1e-12 ? 1 : volume < -1e-12 ? -1 : 0;
-    }
-
     /// <summary>
     /// Splits the triangles into pieces joined by their edges (vertices welded by position) and sorts
-    /// them into closed and open ones, as <see cref="ClosedWinding"/> would each piece on its own.
+    /// them into closed and open ones, as <see cref="Winding"/> tells of the whole. Also sums, over every
+    /// face as given, the volume it encloses and how far the vertex normals lean the way its own normal does.
     /// </summary>
-    static (int[] Closed, int[] Open, sbyte[] Outward) Pieces(NVector3[] positions, NVector3[] normals, int[] indices)
+    static (int[] Closed, int[] Open, sbyte[] Outward, double Volume, double Agreement) Pieces(NVector3[] positions, NVector3[] normals, int[] indices)
     {
         var outward = new sbyte[positions.Length];
         var welded = Weld(positions);
@@ -192,7 +161,7 @@ public sealed class MeshSource
             for (var k = 0; k < 3; k++)
                 outward[indices[t + k]] = out_;
         }
-        return (closed.ToArray(), open.ToArray(), outward);
+        return (closed.ToArray(), open.ToArray(), outward, volume.Values.Sum(), agreement.Values.Sum());
     }
 
     /// <summary>For each vertex, the first vertex at its position.</summary>
@@ -218,20 +187,6 @@ public sealed class MeshSource
         b = Find(root, b);
         if (a != b)
             root[Math.Max(a, b)] = Math.Min(a, b);
-    }
-
-    /// <summary>+1 when the normals lean, summed over the faces, the way the faces' outward sides do, else −1.</summary>
-    static int NormalsAgree(NVector3[] positions, NVector3[] normals, int[] indices, int winding)
-    {
-        var agreement = 0.0;
-        for (var t = 0; t < indices.Length; t += 3)
-        {
-            int a = indices[t], b = indices[t + 1], c = indices[t + 2];
-            // With a positive winding the faces' own normals, worked out this way, point out.
-            var face = NVector3.Cross(positions[b] - positions[a], positions[c] - positions[a]) * winding;
-            agreement += NVector3.Dot(face, normals[a] + normals[b] + normals[c]);
-        }
-        return agreement >= 0 ? 1 : -1;
     }
 
     static int[] ValidTriangles(int[] triangles, int vertexCount)
