@@ -1,0 +1,39 @@
+using System.Globalization;
+
+namespace App.Tests;
+
+/// <summary>Headless runs of the app with a bot at the controls, as they are started from a shell.</summary>
+public sealed class BotRunTests
+{
+    // Far past what one won level takes, so a bot that never wins ends the run instead of the test hanging.
+    const int FrameGuard = 20000;
+
+    [Theory]
+    [InlineData("Time", "Normal", 25)]
+    [InlineData("Survival", "Hard", 49)]
+    public void AutoplayWinsOneLevelOfTheChosenModeAndStops(string mode, string difficulty, int boardPairs)
+    {
+        var run = AppRun.Start("--headless", "--data-dir", TestRunDataFolder.NewRunFolder(), "--frames", FrameGuard.ToString(CultureInfo.InvariantCulture),
+            "--autoplay", "--mode", mode, "--difficulty", difficulty, "--levels", "1");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var summary = run.RequireSummary();
+        Assert.Equal("0", summary["errors"]);
+        Assert.Equal("1", summary["levels"]);
+        // A won level is a cleared board, and the board's size is the difficulty's.
+        Assert.Equal(boardPairs.ToString(CultureInfo.InvariantCulture), summary["pairs"]);
+        Assert.True(int.Parse(summary["frames"], CultureInfo.InvariantCulture) < FrameGuard, "the bot did not stop by itself: " + run);
+        Assert.Contains($"nextScene: {mode}ModeScene", run.Output);
+    }
+
+    [Fact]
+    public void MonkeyRunsItsFramesWithoutAnError()
+    {
+        var run = AppRun.Start("--headless", "--data-dir", TestRunDataFolder.NewRunFolder(), "--monkey", "--frames", "3000", "--seed", "1");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var summary = run.RequireSummary();
+        Assert.Equal("0", summary["errors"]);
+        Assert.Equal("3000", summary["frames"]);
+    }
+}
