@@ -94,6 +94,7 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
             Summary += " " + bot.SummaryFields;
         output.WriteLine(Summary);
         output.Flush();
+        bot?.Dispose();
         return crashed || errors > 0 || bot is { Failed: true } ? RunFailed : 0;
     }
 

@@ -31,6 +31,12 @@ public sealed class AutoplayBot(AppOptions options) : IAppBot
 
     public static IAppBot? TryCreate(AppOptions options) => options.Autoplay ? new AutoplayBot(options) : null;
 
+    public void Dispose()
+    {
+        input?.Dispose();
+        tally?.Dispose();
+    }
+
     public bool Failed { get; private set; }
 
     /// <summary>Whether the game was lost while the bot played.</summary>

@@ -36,6 +36,12 @@ public sealed class MonkeyBot(AppOptions options) : IAppBot
 
     public static IAppBot? TryCreate(AppOptions options) => options.Monkey ? new MonkeyBot(options) : null;
 
+    public void Dispose()
+    {
+        input?.Dispose();
+        tally?.Dispose();
+    }
+
     public bool Failed => false;
 
     public string SummaryFields => tally?.SummaryFields ?? "";
