@@ -35,12 +35,17 @@ public sealed unsafe class ModelBatch : IDisposable
     readonly List<(MeshRenderer Renderer, Mesh Mesh, MeshSource Source)> added = new();
     readonly List<Chunk> chunks = new();
     readonly List<Part> todo = new();
-    readonly WorkGang gang = new(Math.Clamp(Environment.ProcessorCount / 4, 0, 3), "model batch");
+    readonly WorkGang gang;
     readonly Action<int> placeOne;
     Seen lastSeen;
     int stamp;
 
-    public ModelBatch() => placeOne = Place;
+    /// <summary>A batch whose parts are written on <paramref name="gang"/>, which it borrows: batches drawn one after another may share one.</summary>
+    public ModelBatch(WorkGang gang)
+    {
+        this.gang = gang;
+        placeOne = Place;
+    }
 
     /// <summary>Parts drawn in the last <see cref="Draw"/>.</summary>
     public int PartCount => parts.Count;
@@ -259,7 +264,6 @@ public sealed unsafe class ModelBatch : IDisposable
 
     public void Dispose()
     {
-        gang.Dispose();
         foreach (var chunk in chunks)
             chunk.Dispose();
         chunks.Clear();

@@ -41,6 +41,8 @@ public sealed unsafe class WorldPainter : IDisposable
 
     readonly PassProfile profile;
     readonly Dictionary<Camera, ModelBatch> batches = new(ReferenceEqualityComparer.Instance);
+    // The cameras' batches are drawn one after another, so they share one gang.
+    readonly WorkGang gang = new(Math.Clamp(Environment.ProcessorCount / 4, 0, 3), "model batch");
 
     public WorldPainter(TextureCache textures, PassProfile? profile = null)
     {
@@ -89,7 +91,7 @@ public sealed unsafe class WorldPainter : IDisposable
     {
         if (!batches.TryGetValue(camera, out var batch))
         {
-            batch = new ModelBatch();
+            batch = new ModelBatch(gang);
             batches[camera] = batch;
         }
         return batch;
@@ -342,6 +344,7 @@ public sealed unsafe class WorldPainter : IDisposable
         foreach (var batch in batches.Values)
             batch.Dispose();
         batches.Clear();
+        gang.Dispose();
         meshes.Dispose();
         Rl.UnloadTexture(softDot);
         // The material only borrows its shader and textures, so only its own map array is freed.
