@@ -103,31 +103,38 @@ public sealed unsafe class ModelBatch : IDisposable
         DrawCount = 0;
         Triangles = 0;
         Rlgl.EnableBackfaceCulling();
-        var first = 0;
-        for (var c = 0; c < chunks.Count && !gang.Failed; c++)
+        // The gang must have stopped before the next frame starts it again, however this one ends.
+        try
         {
-            var chunk = chunks[c];
-            var spin = new SpinWait();
-            while (Volatile.Read(ref chunk.Waiting) > 0 && !gang.Failed)
+            var first = 0;
+            for (var c = 0; c < chunks.Count && !gang.Failed; c++)
             {
-                if (!gang.Help())
-                    spin.SpinOnce(sleep1Threshold: -1);
+                var chunk = chunks[c];
+                var spin = new SpinWait();
+                while (Volatile.Read(ref chunk.Waiting) > 0 && !gang.Failed)
+                {
+                    if (!gang.Help())
+                        spin.SpinOnce(sleep1Threshold: -1);
+                }
+                for (; first < todo.Count && todo[first].Chunk == c; first++)
+                    chunk.Changed(todo[first]);
+                chunk.Upload();
+                if (chunk.Triangles == 0)
+                    continue;
+                var gpu = chunk.Gpu;
+                gpu.TriangleCount = chunk.Triangles;
+                gpu.VertexCount = chunk.Vertices;
+                Rl.DrawMesh(gpu, material, NMatrix.Identity);
+                Gl.Flush();
+                DrawCount++;
+                Triangles += chunk.Triangles;
             }
-            for (; first < todo.Count && todo[first].Chunk == c; first++)
-                chunk.Changed(todo[first]);
-            chunk.Upload();
-            if (chunk.Triangles == 0)
-                continue;
-            var gpu = chunk.Gpu;
-            gpu.TriangleCount = chunk.Triangles;
-            gpu.VertexCount = chunk.Vertices;
-            Rl.DrawMesh(gpu, material, NMatrix.Identity);
-            Gl.Flush();
-            DrawCount++;
-            Triangles += chunk.Triangles;
         }
-        gang.Finish();
-        Rlgl.DisableBackfaceCulling();
+        finally
+        {
+            Rlgl.DisableBackfaceCulling();
+            gang.Finish();
+        }
     }
 
     /// <summary>Triangles sent to the driver in the last <see cref="Draw"/>, once those turned away were left out.</summary>
