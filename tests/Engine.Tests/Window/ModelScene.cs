@@ -120,8 +120,8 @@ public static class ModelScene
         Triangles = [0, 2, 1, 0, 3, 2],
     };
 
-    /// <summary>A unit box with a face of four vertices each.</summary>
-    static Mesh Box()
+    /// <summary>A unit box with a face of four vertices each, so each face is lit flat.</summary>
+    public static Mesh Box()
     {
         var vertices = new List<Vector3>();
         var uv = new List<Vector2>();

@@ -40,10 +40,10 @@ public class UiModelTests
         sun.AmbientColor = new Color(0.3f, 0.3f, 0.3f);
 
         // Nearer the camera than anything, so a model in a widget that kept the world's depth would be hidden by it.
-        var wall = Part("wall", null, Cube(), "Unlit", wallGrey);
+        var wall = Part("wall", null, ModelScene.Box(), "Unlit", wallGrey);
         wall.Transform.Position = new Vector3(-2.4f, 0f, -400f);
         wall.Transform.LocalScale = new Vector3(4f, 4f, 0.01f);
-        var cube = Part("world cube", null, Cube(), "Lit", Color.White);
+        var cube = Part("world cube", null, ModelScene.Box(), "Lit", Color.White);
         cube.Transform.Position = new Vector3(3.2f, -1.5f, 0f);
         cube.Transform.Rotation = Quaternion.Euler(25f, 35f, 0f);
         cube.Transform.LocalScale = Vector3.One * 1.2f;
@@ -56,15 +56,15 @@ public class UiModelTests
         var critter = new GameObject("critter");
         critter.Transform.SetParent(holder.Transform, false);
         critter.Transform.LocalScale = new Vector3(200f, 300f, 200f);
-        Part("body", critter.Transform, Cube(), "Unlit", bodyGreen);
+        Part("body", critter.Transform, ModelScene.Box(), "Unlit", bodyGreen);
         // Behind the body and drawn after it: only the depth test keeps it from covering the body.
-        var tail = Part("tail", critter.Transform, Cube(), "Unlit", tailMagenta);
+        var tail = Part("tail", critter.Transform, ModelScene.Box(), "Unlit", tailMagenta);
         tail.Transform.LocalPosition = new Vector3(0.55f, 0f, 0.5f);
         tail.Transform.LocalScale = new Vector3(0.6f, 0.4f, 0.6f);
         Picture("front", canvas.Transform, OnScreen(330f, 400f), new Vector2(40f, 40f), frontYellow);
 
         var stand = Widget("stand", canvas.Transform, OnScreen(960f, 510f), new Vector2(10f, 10f));
-        var shown = Part("cube in a widget", stand.Transform, Cube(), "Lit", Color.White);
+        var shown = Part("cube in a widget", stand.Transform, ModelScene.Box(), "Lit", Color.White);
         shown.Transform.LocalRotation = cube.Transform.Rotation;
         shown.Transform.LocalScale = Vector3.One * 120f;
     }
@@ -94,24 +94,6 @@ public class UiModelTests
         go.AddComponent<MeshFilter>().Mesh = mesh;
         go.AddComponent<MeshRenderer>().SharedMaterial = new Material(shader) { Color = color };
         return go;
-    }
-
-    /// <summary>A unit cube with four vertices to a face, so each face is lit flat.</summary>
-    static Mesh Cube()
-    {
-        var vertices = new List<Vector3>();
-        var triangles = new List<int>();
-        foreach (var n in new[] { Vector3.Back, Vector3.Forward, Vector3.Left, Vector3.Right, Vector3.Up, Vector3.Down })
-        {
-            var u = MathF.Abs(n.y) > 0.5f ? Vector3.Right : Vector3.Up;
-            var v = Vector3.Cross(n, u);
-            var first = vertices.Count;
-            vertices.AddRange([(n - u - v) * 0.5f, (n + u - v) * 0.5f, (n + u + v) * 0.5f, (n - u + v) * 0.5f]);
-            triangles.AddRange([first, first + 1, first + 2, first, first + 2, first + 3]);
-        }
-        var mesh = new Mesh("cube") { Vertices = [.. vertices], Triangles = [.. triangles] };
-        mesh.RecalculateNormals();
-        return mesh;
     }
 
     static ScreenshotImage Draw()
