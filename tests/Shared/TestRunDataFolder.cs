@@ -1,11 +1,13 @@
 using System.Runtime.CompilerServices;
 using Engine;
 
-namespace App.Tests;
+namespace TestSupport;
 
 /// <summary>
-/// Points the whole test run at a folder of its own, so that no run of the app writes a log line, a
-/// stored setting or a game file into the player's real data folder, even one given no --data-dir.
+/// Points a whole test run at a folder of its own, named after the test assembly, so that no test
+/// writes a log line, a stored setting or a game file into the player's real data folder, even after a
+/// test has reset the data folder or a run of the app was given no --data-dir. Each test assembly
+/// compiles this file in, so each gets its own initializer and folder.
 /// </summary>
 internal static class TestRunDataFolder
 {
@@ -16,7 +18,8 @@ internal static class TestRunDataFolder
 #pragma warning restore CA2255
     internal static void PointAtTemporaryFolder()
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"cp-app-tests-{Environment.ProcessId}");
+        var assembly = typeof(TestRunDataFolder).Assembly.GetName().Name;
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"cp-{assembly}-{Environment.ProcessId}");
         Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, Path);
         DataFolder.Reset();
         AppDomain.CurrentDomain.ProcessExit += (_, _) =>
