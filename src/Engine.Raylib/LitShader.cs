@@ -4,7 +4,9 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// The shader of the procedural models: vertex colour × material colour (× texture in the textured
-/// variant), lit per pixel by one directional light and an ambient term. A vertex whose normal is zero
+/// variant), lit by one directional light and an ambient term, worked out at the vertices: the models
+/// are low-poly and small on screen, and what a software renderer interpolates across a triangle it
+/// must first set up, once a triangle. A vertex whose normal is zero
 /// is unlit, and so is everything while <see cref="SetLit"/> is off ("Unlit" materials).
 /// </summary>
 /// <remarks>
@@ -25,21 +27,50 @@ public sealed unsafe class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matNormal;
         uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform float lit;
+        uniform float normalSide;
+        uniform float intensity;
         out vec4 fragColor;
-        out vec3 fragNormal;
-        #ifdef TEXTURED
+        #if defined(TEXTURED)
+        out vec3 fragLightFront;
+        out vec3 fragLightBack;
         out vec2 fragTexCoord;
+        #elif !defined(PLACED)
+        out vec4 fragColorBack;
         #endif
+        COOL
+        // The light on a surface whose normal is n (of any length; a zero one is unlit).
+        vec3 lightOn(vec3 n)
+        {
+            float length2 = dot(n, n);
+            if (length2 <= 1e-12 || lit < 0.5)
+                return vec3(1.0);
+            float diffuse = max(dot(n * inversesqrt(length2), -lightDirection), 0.0);
+            return ambientColor + lightColor * diffuse;
+        }
         void main()
         {
             fragColor = vertexColor * colDiffuse;
             #ifdef PLACED
-            fragNormal = vertexNormal;
+            // Placed models come cooled already, in their vertex colours, with their normals turned to the seen side.
+            fragColor.rgb *= lightOn(vertexNormal);
             #else
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            #endif
+            vec3 n = vec3(matNormal * vec4(vertexNormal, 0.0));
+            // A closed surface shows one side, known here; an open one either, told per pixel.
+            vec3 front = lightOn(normalSide != 0.0 ? n * normalSide : n);
+            vec3 back = normalSide != 0.0 ? front : lightOn(-n);
             #ifdef TEXTURED
+            fragLightFront = front;
+            fragLightBack = back;
             fragTexCoord = vertexTexCoord;
+            #else
+            vec3 albedo = cool(fragColor.rgb, intensity);
+            fragColor = vec4(albedo * front, fragColor.a);
+            fragColorBack = vec4(albedo * back, fragColor.a);
+            #endif
             #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -48,38 +79,31 @@ public sealed unsafe class LitShader : IDisposable
     const string FragmentSource = """
         #version 330
         in vec4 fragColor;
-        in vec3 fragNormal;
-        #ifdef TEXTURED
+        #if defined(TEXTURED)
+        in vec3 fragLightFront;
+        in vec3 fragLightBack;
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
+        #elif !defined(PLACED)
+        in vec4 fragColorBack;
         #endif
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform float lit;
-        uniform float normalSide;
         uniform float mirrored;
         uniform float intensity;
         out vec4 finalColor;
         COOL
         void main()
         {
-            float length2 = dot(fragNormal, fragNormal);
-            vec3 n = fragNormal * inversesqrt(max(length2, 1e-12));
-            #ifndef PLACED
-            n *= normalSide != 0.0 ? normalSide : (gl_FrontFacing != (mirrored > 0.5) ? 1.0 : -1.0);
-            #endif
-            float diffuse = max(dot(n, -lightDirection), 0.0);
-            vec3 light = length2 > 1e-12 && lit > 0.5 ? ambientColor + lightColor * diffuse : vec3(1.0);
-            vec4 albedo = fragColor;
+            #if defined(PLACED)
+            finalColor = fragColor;
+            #else
+            bool front = gl_FrontFacing != (mirrored > 0.5);
             #ifdef TEXTURED
-            albedo *= texture(texture0, fragTexCoord);
+            vec4 albedo = fragColor * texture(texture0, fragTexCoord);
+            finalColor = vec4(cool(albedo.rgb, intensity) * (front ? fragLightFront : fragLightBack), albedo.a);
+            #else
+            finalColor = front ? fragColor : fragColorBack;
             #endif
-            // The placed models come cooled already, in their vertex colours.
-            #ifndef PLACED
-            albedo.rgb = cool(albedo.rgb, intensity);
             #endif
-            finalColor = vec4(albedo.rgb * light, albedo.a);
         }
         """;
 
@@ -103,7 +127,7 @@ public sealed unsafe class LitShader : IDisposable
     public LitShader(bool textured = true, bool placed = false)
     {
         var define = (textured ? "#define TEXTURED\n" : "") + (placed ? "#define PLACED\n" : "");
-        Shader = Rl.LoadShaderFromMemory(WithDefine(VertexSource, define), WithDefine(FragmentSource.Replace("COOL", Intensity.Glsl), define));
+        Shader = Rl.LoadShaderFromMemory(WithDefine(VertexSource.Replace("COOL", Intensity.Glsl), define), WithDefine(FragmentSource.Replace("COOL", Intensity.Glsl), define));
         IsValid = Rl.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         if (!IsValid)
             Log.Warning("the lit model shader did not compile; models are drawn without light");

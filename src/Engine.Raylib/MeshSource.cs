@@ -8,7 +8,7 @@ namespace Engine.Raylib;
 /// </summary>
 public sealed class MeshSource
 {
-    MeshSource(NVector3[] positions, NVector3[] normals, RlColor[] colors, NVector2[] uv, int[] indices)
+    MeshSource(NVector3[] positions, NVector3[] normals, RlColor[] colors, NVector2[] uv, int[] indices, bool oneSided = false)
     {
         Positions = positions;
         Normals = normals;
@@ -19,6 +19,11 @@ public sealed class MeshSource
         // The whole is closed when every piece is; its faces' own normals point out with a positive volume.
         Winding = OpenIndices.Length > 0 ? 0 : volume > 1e-12 ? 1 : volume < -1e-12 ? -1 : 0;
         OutwardNormals = Winding == 0 ? 0 : agreement * Winding >= 0 ? 1 : -1;
+        if (oneSided && OpenIndices.Length > 0)
+        {
+            ClosedIndices = [.. ClosedIndices, .. OutsideOf(OpenIndices, positions, normals, Outward)];
+            OpenIndices = [];
+        }
         BackOf = new int[positions.Length];
         Array.Fill(BackOf, -1);
         var back = 0;
@@ -28,6 +33,12 @@ public sealed class MeshSource
                 BackOf[v] = back++;
         }
         BackCount = back;
+        FrontOf = new int[back];
+        for (var v = 0; v < positions.Length; v++)
+        {
+            if (BackOf[v] >= 0)
+                FrontOf[BackOf[v]] = v;
+        }
     }
 
     public NVector3[] Positions { get; }
@@ -56,11 +67,15 @@ public sealed class MeshSource
     /// <summary>
     /// The triangles of the mesh's closed pieces (each a surface that is closed by itself, as
     /// <see cref="Winding"/> tells for the whole), every one turned so that its piece's volume comes
-    /// out positive: only their outside can be seen.
+    /// out positive: only their outside can be seen. For a <see cref="Mesh.OneSided"/> mesh, its open
+    /// pieces too, each face turned the way its vertex normals lean.
     /// </summary>
     public int[] ClosedIndices { get; }
 
-    /// <summary>The triangles of the open pieces, as they are: both of their sides can be seen.</summary>
+    /// <summary>
+    /// The triangles of the open pieces, as they are: both of their sides can be seen. Empty for a
+    /// <see cref="Mesh.OneSided"/> mesh, whose open pieces are among <see cref="ClosedIndices"/>.
+    /// </summary>
     public int[] OpenIndices { get; }
 
     /// <summary>
@@ -71,6 +86,9 @@ public sealed class MeshSource
 
     /// <summary>For each vertex of an open triangle, where its copy for the other side comes after the vertices; −1 for the others.</summary>
     public int[] BackOf { get; }
+
+    /// <summary>For each copy made for the other side, the vertex it copies: the way back from <see cref="BackOf"/>.</summary>
+    public int[] FrontOf { get; }
 
     /// <summary>Vertices of open triangles, each of which needs a copy for the other side.</summary>
     public int BackCount { get; }
@@ -98,7 +116,27 @@ public sealed class MeshSource
             col[v] = colors is null ? RlColor.White : RaylibSpace.ToRaylib(colors[v]);
             tex[v] = uv is null ? NVector2.Zero : new NVector2(uv[v].x, 1f - uv[v].y);
         }
-        return new MeshSource(pos, nor, col, tex, triangles);
+        return new MeshSource(pos, nor, col, tex, triangles, mesh.OneSided);
+    }
+
+    /// <summary>
+    /// The open triangles wound as a closed piece's are, outside out, where the outside is the side
+    /// their vertex normals lean to; their vertices are marked as having outward normals.
+    /// </summary>
+    static int[] OutsideOf(int[] open, NVector3[] positions, NVector3[] normals, sbyte[] outward)
+    {
+        var wound = new int[open.Length];
+        for (var t = 0; t < open.Length; t += 3)
+        {
+            int a = open[t], b = open[t + 1], c = open[t + 2];
+            var face = NVector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+            var along = NVector3.Dot(face, normals[a] + normals[b] + normals[c]) >= 0;
+            wound[t] = a;
+            wound[t + 1] = along ? b : c;
+            wound[t + 2] = along ? c : b;
+            outward[a] = outward[b] = outward[c] = 1;
+        }
+        return wound;
     }
 
     /// <summary>

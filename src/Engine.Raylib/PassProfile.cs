@@ -7,6 +7,7 @@ namespace Engine.Raylib;
 public enum DrawPass
 {
     Clear,
+    Background,
     OpaqueModels,
     WorldSprites,
     Ui,

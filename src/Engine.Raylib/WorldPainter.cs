@@ -22,6 +22,9 @@ public sealed unsafe class WorldPainter : IDisposable
     /// <summary>Models whose material queue is at least this are drawn as transparent.</summary>
     public const int TransparentQueue = 3000;
 
+    /// <summary>The opaque geometry's queue: sprites whose material queue is below it are drawn before the opaque models.</summary>
+    public const int GeometryQueue = 2000;
+
     static readonly NVector3 defaultLightDirection = NVector3.Normalize(new NVector3(-0.35f, -0.8f, -0.5f));
 
     readonly TextureCache textures;
@@ -60,6 +63,9 @@ public sealed unsafe class WorldPainter : IDisposable
 
     /// <summary>Whether opaque untextured models are drawn in batches (on by default); off draws each one alone.</summary>
     public bool Batching { get; set; } = true;
+
+    /// <summary>Whether the world is drawn straight into a target of one sample a pixel (no MSAA), which lets batches leave out faces that colour no pixel.</summary>
+    public bool SingleSampled { get; set; }
 
     /// <summary>Meshes held on the GPU.</summary>
     public int MeshCount => meshes.Count;
@@ -119,18 +125,29 @@ public sealed unsafe class WorldPainter : IDisposable
         profile.End(DrawPass.Clear);
         Rl.BeginMode3D(view);
         SetLight();
+
+        // The background goes first and is handed to the driver at once, so a software renderer
+        // fills in its pixels on its worker threads while this thread sets up the models' triangles.
+        // Drawn after the models, its pixels were all left for the end of the frame.
+        DrawBackground(camera, renderers);
+        profile.End(DrawPass.Background);
         SetDepth(true, true);
 
-        // Nearest first, so the depth test turns away the hidden parts of what comes later.
+        // Farthest first. The far models are the big, plain ones (a board's plates), with many
+        // pixels to a triangle: handed to a software renderer first, they are filled in on its worker
+        // threads while this thread sets up the small near ones, whose triangles cost it most. Drawn
+        // nearest first, the depth test would spare a few hidden pixels, but all those plates' pixels
+        // were left for the end of the frame.
         var batch = BatchOf(camera);
         batch.Begin();
-        for (var i = renderers.Count - 1; i >= 0; i--)
+        for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (r is MeshRenderer m && IsOpaque(m) && camera.Draws(r.GameObject.Layer) && r.SortingLayerRank == 0 && r.UiCanvas is null && !TryBatch(batch, m))
                 DrawModel(m);
         }
         Rlgl.DrawRenderBatchActive();
+        batch.SingleSampled = SingleSampled;
         batch.Draw(placedMaterial, view);
         BatchStats = (batch.PartCount, batch.PartsWritten, batch.DrawCount, batch.Triangles);
         profile.End(DrawPass.OpaqueModels);
@@ -153,6 +170,8 @@ public sealed unsafe class WorldPainter : IDisposable
                 Rlgl.DrawRenderBatchActive();
                 Gl.ClearDepth();
             }
+            if (r is SpriteRenderer && IsBackground(r))
+                continue;
             if (r is MeshRenderer model)
             {
                 var opaque = IsOpaque(model);
@@ -181,6 +200,34 @@ public sealed unsafe class WorldPainter : IDisposable
         Rl.EndMode3D();
         profile.End(DrawPass.WorldSprites);
     }
+
+    /// <summary>
+    /// Draws the sprites whose material is in a queue before the opaque geometry's (Unity's
+    /// "Background", below 2000), in their drawing order and without writing depth, so that the
+    /// opaque models cover them wherever they lie over them. A backdrop, and the soft light and shade
+    /// under the cards, are such sprites.
+    /// </summary>
+    void DrawBackground(Camera camera, IReadOnlyList<Renderer> renderers)
+    {
+        var drawn = false;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i] is SpriteRenderer sprite && IsBackground(sprite) && camera.Draws(sprite.GameObject.Layer) && sprite.UiCanvas is null)
+            {
+                if (!drawn)
+                    SetDepth(true, false);
+                sprites.Draw(sprite, frame);
+                drawn = true;
+            }
+        }
+        if (drawn)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Gl.Flush();
+        }
+    }
+
+    static bool IsBackground(Renderer renderer) => renderer.SharedMaterial is { RenderQueue: < GeometryQueue };
 
     /// <summary>Adds an untextured model to the batch; false when it must be drawn on its own.</summary>
     bool TryBatch(ModelBatch batch, MeshRenderer renderer)

@@ -181,20 +181,32 @@ public static class HardBoardRun
                 host.RunFrame();
             platform.Profile.Enabled = false;
             report += $"\n  passes, each waited for: {platform.Profile.Summary()}";
+            // Blocks with and without the layer take turns, so that a drift of the machine's speed
+            // over the run weighs on both sides alike.
             foreach (var (layer, hide) in gm is null ? [] : Layers(gm))
             {
-                var restore = hide();
-                for (var f = 0; f < 10; f++)
-                    host.RunFrame();
-                var without = new FrameTimes(frames / 2);
-                without.Tick();
-                for (var f = 0; f < frames / 2; f++)
+                const int blocks = 6;
+                var block = Math.Max(30, frames / blocks);
+                var with = new List<double>();
+                var without = new List<double>();
+                for (var b = 0; b < 2 * blocks; b++)
                 {
-                    host.RunFrame();
-                    without.Tick();
+                    var hidden = b % 2 == 1;
+                    var restore = hidden ? hide() : null;
+                    for (var f = 0; f < 5; f++)
+                        host.RunFrame();
+                    var clock = Stopwatch.StartNew();
+                    for (var f = 0; f < block; f++)
+                    {
+                        var start = clock.Elapsed.TotalMilliseconds;
+                        host.RunFrame();
+                        (hidden ? without : with).Add(clock.Elapsed.TotalMilliseconds - start);
+                    }
+                    restore?.Invoke();
                 }
-                restore();
-                report += $"\n  without {layer,-9} median={without.Median:F2} ms (saves {median - without.Median:F2} ms)";
+                var withMedian = MedianOf(with);
+                var withoutMedian = MedianOf(without);
+                report += $"\n  without {layer,-9} median={withoutMedian:F2} ms, with {withMedian:F2} ms (saves {withMedian - withoutMedian:F2} ms)";
             }
         }
         host.Stop();

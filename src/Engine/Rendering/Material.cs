@@ -75,7 +75,11 @@ public sealed class Material
         }
     }
 
-    /// <summary>Draw-order hint for the backend: at 3000 and up the surface is transparent.</summary>
+    /// <summary>
+    /// Draw-order hint for the backend, as Unity's queues: at 3000 and up the surface is transparent;
+    /// a sprite below 2000 (Unity's "Background", 1000) is drawn before the opaque models, which
+    /// cover it wherever they lie over it, so it should lie behind them.
+    /// </summary>
     public int RenderQueue
     {
         get;

@@ -12,6 +12,7 @@ public sealed class Mesh
     private Color[] colors = [];
     private Vector2[] uv = [];
     private int[] triangles = [];
+    private bool oneSided;
 
     /// <summary>Makes an empty mesh.</summary>
     public Mesh(string name = "") => Name = name;
@@ -73,6 +74,22 @@ public sealed class Mesh
         set
         {
             triangles = value ?? [];
+            MarkChanged();
+        }
+    }
+
+    /// <summary>
+    /// Whether only the side its normals point to is ever seen, even where the mesh is open (its
+    /// holes hidden inside other geometry, as a dome set into a surface or a limb whose end is buried
+    /// in a body): a renderer may then leave out the faces turned away from the camera everywhere,
+    /// not only on its closed pieces. Off by default, when both sides of an open piece are drawn.
+    /// </summary>
+    public bool OneSided
+    {
+        get => oneSided;
+        set
+        {
+            oneSided = value;
             MarkChanged();
         }
     }

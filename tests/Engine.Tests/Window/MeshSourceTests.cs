@@ -101,6 +101,37 @@ public class MeshSourceTests
         Assert.Equal(source.VertexCount + backs.Count, source.TwoSidedVertexCount);
     }
 
+    /// <summary>An open square whose normals point to −z or, <paramref name="back"/>, to +z, beside the closed cube.</summary>
+    static Mesh OneSidedSquareAndCube(bool back)
+    {
+        var mesh = CubeAndSquare(cube);
+        mesh.Normals = [.. mesh.Vertices.Select((_, v) => v < 8 ? corners[v] - new Vector3(0.5f, 0.5f, 0.5f) : new Vector3(0, 0, back ? 1 : -1))];
+        mesh.OneSided = true;
+        return mesh;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_one_sided_mesh_keeps_its_open_pieces_once_wound_the_way_their_normals_point(bool back)
+    {
+        var source = MeshSource.From(OneSidedSquareAndCube(back));
+
+        Assert.Empty(source.OpenIndices);
+        Assert.Equal(14, source.ClosedIndices.Length / 3);
+        Assert.Equal(source.VertexCount, source.TwoSidedVertexCount);
+        Assert.True(source.Outward.All(o => o == 1), "normals of a one-sided mesh taken as pointing in");
+        // The square's faces turn to where its normals point, as the cube's turn out of it.
+        foreach (var t in source.ClosedIndices.Chunk(3).Where(t => t[0] >= 8))
+        {
+            var (a, b, c) = (source.Positions[t[0]], source.Positions[t[1]], source.Positions[t[2]]);
+            var face = System.Numerics.Vector3.Cross(b - a, c - a);
+            Assert.True(System.Numerics.Vector3.Dot(face, source.Normals[t[0]]) > 0, $"a square face is wound against its normal (back: {back})");
+        }
+        // What the whole is, for a model drawn alone, does not change.
+        Assert.Equal(0, source.Winding);
+    }
+
     [Fact]
     public void Triangles_reaching_past_the_vertices_are_left_out()
     {

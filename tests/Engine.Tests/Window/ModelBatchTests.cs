@@ -72,6 +72,48 @@ public class ModelBatchTests(ITestOutputHelper output)
         Assert.True(differing < 400, $"{differing} pixels differ between the batched and the one-by-one picture");
     }
 
+    // Corners in window pixels; pixel centres sit at k + 0.5.
+    public static TheoryData<string, float[], bool> Specks => new()
+    {
+        { "a speck between four centres", [10.6f, 10.6f, 11.4f, 10.6f, 11f, 11.4f], true },
+        { "a speck round a centre", [10.3f, 10.3f, 10.8f, 10.3f, 10.5f, 10.8f], false },
+        { "a sliver along a row of centres", [2f, 10.5f, 30f, 10.45f, 30f, 10.55f], false },
+        { "a sliver between two rows", [2f, 10.9f, 30f, 10.95f, 30f, 11.05f], true },
+        { "a small face whose bounds hold a centre it misses", [10.6f, 10.0f, 10.0f, 10.6f, 10.0f, 10.0f], true },
+        { "an edge through a centre, either way round", [10.5f, 10.5f, 11.4f, 10.5f, 10.5f, 11.4f], false },
+        { "the same, wound the other way", [10.5f, 10.5f, 10.5f, 11.4f, 11.4f, 10.5f], false },
+        { "a face as big as a card", [0f, 0f, 80f, 0f, 0f, 80f], false },
+        { "a face squashed to a line", [1f, 1f, 2f, 2f, 3f, 3f], true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Specks))]
+    public void A_face_is_left_out_only_when_no_pixel_centre_may_lie_in_it(string name, float[] c, bool speck)
+    {
+        Assert.True(speck == ModelBatch.CoversNoCentre(new(c[0], c[1]), new(c[2], c[3]), new(c[4], c[5])), name);
+    }
+
+    [WindowFact]
+    public void A_one_sided_open_mesh_is_seen_only_from_the_side_its_normals_point_to()
+    {
+        var square = OnScreen(ModelScene.Models[4].Position);
+        var mixed = OnScreen(ModelScene.Models[7].Position + new Vector3(0.1f, -0.5f, -0.77f));
+        var images = Draw(Antialiasing.Off, _ => { }, _ =>
+        {
+            foreach (var filter in EngineObject.FindObjectsOfType<MeshFilter>())
+                filter.Mesh!.OneSided = true;
+        });
+        var (both, one) = (images[0], images[1]);
+
+        var background = ModelScene.Background;
+        static float Off(Color a, Color b) => MathF.Abs(a.r - b.r) + MathF.Abs(a.g - b.g) + MathF.Abs(a.b - b.b);
+        Assert.True(Off(both.At(square), background) > 0.1f, "the square seen from behind is not drawn two-sided");
+        Assert.True(Off(one.At(square), background) < 0.03f, $"the one-sided square seen from behind still shows {one.At(square)}");
+        // Its normals face the camera, so the square of the mixed mesh is still seen (and lit by them).
+        var front = one.At(mixed);
+        Assert.True(front.b - front.r > 0.05f, $"the one-sided square seen from the front shows {front}");
+    }
+
     [WindowFact]
     public void A_window_with_samples_draws_the_same_scene_with_smoother_edges()
     {

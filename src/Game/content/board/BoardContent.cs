@@ -145,6 +145,7 @@ public static class BoardContent
         var backdrop = backdropObject.AddComponent<SpriteRenderer>();
         backdrop.Sprite = UiArt.Get("backdrop_play");
         backdrop.SortingOrder = -100;
+        backdrop.SharedMaterial = BackgroundMaterial.Shared;
         var fill = backdropObject.AddComponent<FillToScreen>();
         fill.sprite = backdrop;
         fill.camera = camera;

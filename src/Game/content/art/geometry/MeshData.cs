@@ -14,6 +14,12 @@ public sealed class MeshData
     public List<Vector2> Uv { get; } = [];
     public List<int> Triangles { get; } = [];
 
+    /// <summary>
+    /// Whether only the outside is ever seen: where the mesh is open, its holes are set into other
+    /// parts (a dome on a face, a leg whose end is in the body), so the faces turned away may be culled.
+    /// </summary>
+    public bool OneSided { get; set; }
+
     public int VertexCount => Positions.Count;
     public int TriangleCount => Triangles.Count / 3;
 

@@ -225,7 +225,9 @@ public sealed class ModelBuilder(string name, ModelDetail level = ModelDetail.Fu
             var pivot = pivots.GetValueOrDefault(part);
             var parent = RigParts.ParentOf(part);
             var parentPivot = parent is null ? Vector3.Zero : pivots.GetValueOrDefault(parent.Value);
-            var mesh = new MeshData();
+            // A tile's open shapes (front halves of features, limbs open at the end they are set into)
+            // show only their outside, which spares drawing the inside of each.
+            var mesh = new MeshData { OneSided = IsTile };
             if (meshes.TryGetValue(part, out var source))
             {
                 mesh.Append(source);

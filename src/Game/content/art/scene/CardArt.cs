@@ -34,11 +34,13 @@ public static class CardArt
         var glow = Child(card, GLOW, new Vector3(0, 0, 0.15f));
         var glowRenderer = glow.AddComponent<SpriteRenderer>();
         glowRenderer.Sprite = UiArt.Get("card_glow");
+        glowRenderer.SharedMaterial = BackgroundMaterial.Shared;
 
         var shadow = Child(card, SHADOW, new Vector3(0.07f, -0.09f, 0.16f));
         var shadowRenderer = shadow.AddComponent<SpriteRenderer>();
         shadowRenderer.Sprite = UiArt.Get("card_shadow");
         shadowRenderer.Color = new Color(0.15f, 0.1f, 0.05f, 0.45f);
+        shadowRenderer.SharedMaterial = BackgroundMaterial.Shared;
 
         var platform = Child(card, PLATFORM, Vector3.Zero);
         platform.AddComponent<MeshFilter>().Mesh = plate ??= MeshConversion.ToMesh(PlateMesh(), "Card plate");

@@ -32,7 +32,7 @@ public static class MeshConversion
             triangles[i + 1] = data.Triangles[i + 2];
             triangles[i + 2] = data.Triangles[i + 1];
         }
-        var mesh = new Mesh(name) { Vertices = vertices, Normals = normals, Colors = colors, Uv = uv, Triangles = triangles };
+        var mesh = new Mesh(name) { Vertices = vertices, Normals = normals, Colors = colors, Uv = uv, Triangles = triangles, OneSided = data.OneSided };
         mesh.RecalculateBounds();
         return mesh;
     }
