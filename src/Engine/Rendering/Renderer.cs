@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine;
 
 /// <summary>
@@ -36,14 +38,18 @@ public abstract class Renderer : Behaviour
             var frame = Time.FrameCount;
             if (dirty || frame != sortedFrame)
             {
-                sorted.Clear();
-                foreach (var r in enabled)
+                if (dirty)
                 {
-                    r.sortDepth = r.Transform.Position.z;
-                    sorted.Add(r);
+                    sorted.Clear();
+                    sorted.AddRange(enabled);
                 }
+                foreach (var r in sorted)
+                    r.sortDepth = r.Transform.Position.z;
 
-                sorted.Sort(drawOrder);
+                // From one frame to the next only a few renderers change places, so last frame's order
+                // is mended in place; a list made anew, or one much changed, is sorted whole.
+                if (dirty || !Mended(CollectionsMarshal.AsSpan(sorted)))
+                    sorted.Sort(drawOrder);
                 sortedFrame = frame;
                 dirty = false;
             }
@@ -192,6 +198,31 @@ public abstract class Renderer : Behaviour
         }
 
         return result;
+    }
+
+    /// <summary>
+    /// Puts <paramref name="list"/> in drawing order by moving each renderer back past those that
+    /// should follow it; gives up, leaving it part sorted, when that takes more than a few moves each.
+    /// </summary>
+    private static bool Mended(Span<Renderer> list)
+    {
+        var budget = 8 * list.Length + 64;
+        for (var i = 1; i < list.Length; i++)
+        {
+            var r = list[i];
+            var j = i - 1;
+            for (; j >= 0 && CompareDrawOrder(list[j], r) > 0; j--)
+            {
+                list[j + 1] = list[j];
+                if (--budget < 0)
+                {
+                    list[j] = r;
+                    return false;
+                }
+            }
+            list[j + 1] = r;
+        }
+        return true;
     }
 
     private static int CompareDrawOrder(Renderer a, Renderer b)

@@ -29,6 +29,29 @@ public class RendererTests
         Assert.Equal(["card far", "card near", "hint", "path", "line"], Renderer.Active.Select(r => r.Name));
     }
 
+    // The order is kept from frame to frame and mended as things move: after a few moves, after every
+    // renderer moved, and after one more was added, it must be the order a full sort gives.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(300)]
+    public void The_drawing_order_follows_renderers_that_move_between_frames(int movedEachFrame)
+    {
+        using var host = new HeadlessHost();
+        var random = new Random(5);
+        var sprites = Enumerable.Range(0, 300).Select(i => Sprite($"s{i}", "Default", i % 3, random.Next(20))).ToList();
+        for (var frame = 0; frame < 6; frame++)
+        {
+            for (var k = 0; k < movedEachFrame; k++)
+                sprites[random.Next(sprites.Count)].Transform.Position = new Vector3(0, 0, random.Next(20) + random.NextSingle());
+            if (frame == 3)
+                sprites.Add(Sprite("late", "Default", 1, 7));
+            host.Step();
+
+            var expected = sprites.Select((r, i) => (r, i)).OrderBy(p => p.r.SortingOrder).ThenByDescending(p => p.r.Transform.Position.z).ThenBy(p => p.i).Select(p => p.r.Name);
+            Assert.Equal(expected, Renderer.Active.Select(r => r.Name));
+        }
+    }
+
     [Fact]
     public void Copies_share_a_material_until_one_asks_for_its_own()
     {

@@ -54,5 +54,10 @@ public class QuaternionTests
         Near(new Vector3(3, 2, 3), p);
         Near(Vector3.Forward, m.Inverse.MultiplyPoint3x4(p));
         Near(new Vector3(3, 2, 3), (m * Matrix4x4.Identity).MultiplyPoint(Vector3.Forward));
+        // A product moves a point as its right factor and then its left one do.
+        var n = Matrix4x4.TRS(new Vector3(-4, 0.5f, 2), Quaternion.Euler(30, -20, 75), new Vector3(1, 3, 0.5f));
+        var q = new Vector3(0.3f, -1.2f, 2.5f);
+        Near(m.MultiplyPoint3x4(n.MultiplyPoint3x4(q)), (m * n).MultiplyPoint3x4(q));
+        Near(n.MultiplyPoint3x4(m.MultiplyPoint3x4(q)), (n * m).MultiplyPoint3x4(q));
     }
 }
