@@ -33,12 +33,6 @@ public sealed class MeshSource
                 BackOf[v] = back++;
         }
         BackCount = back;
-        FrontOf = new int[back];
-        for (var v = 0; v < positions.Length; v++)
-        {
-            if (BackOf[v] >= 0)
-                FrontOf[BackOf[v]] = v;
-        }
     }
 
     public NVector3[] Positions { get; }
@@ -86,9 +80,6 @@ public sealed class MeshSource
 
     /// <summary>For each vertex of an open triangle, where its copy for the other side comes after the vertices; −1 for the others.</summary>
     public int[] BackOf { get; }
-
-    /// <summary>For each copy made for the other side, the vertex it copies: the way back from <see cref="BackOf"/>.</summary>
-    public int[] FrontOf { get; }
 
     /// <summary>Vertices of open triangles, each of which needs a copy for the other side.</summary>
     public int BackCount { get; }

@@ -13,8 +13,8 @@ namespace Engine.Raylib;
 /// Each part is lit as <see cref="LitShader"/> lights a model drawn alone, on the side that is seen:
 /// a closed surface is kept once, wound so that the culling keeps its outside, with its normals
 /// pointing out; an open one is kept twice, once for each side, with the normals of each copy turned
-/// to the side it shows, unless its mesh is <see cref="Mesh.OneSided"/>. Faces that would colour no pixel
-/// are left out too, when the target has one sample a pixel. Parts are laid out in the order added; the layout is made again only when the set of parts or one of their
+/// to the side it shows, unless its mesh is <see cref="Mesh.OneSided"/>. Parts are laid out in the
+/// order added; the layout is made again only when the set of parts or one of their
 /// meshes changes, and a part is written again in its place only when its matrix or colour did.
 /// </remarks>
 public sealed unsafe class ModelBatch : IDisposable
@@ -47,13 +47,6 @@ public sealed unsafe class ModelBatch : IDisposable
         placeOne = Place;
     }
 
-    /// <summary>
-    /// Whether the batch draws straight into a target of one sample a pixel, as it is told before each
-    /// <see cref="Draw"/>. Then a face that covers no pixel's centre (a speck far from the camera, or a
-    /// sliver seen edge on) would colour nothing, and is left out before the driver sets it up.
-    /// </summary>
-    public bool SingleSampled { get; set; }
-
     /// <summary>Parts drawn in the last <see cref="Draw"/>.</summary>
     public int PartCount => parts.Count;
 
@@ -84,7 +77,7 @@ public sealed unsafe class ModelBatch : IDisposable
         var laidOut = !SameParts();
         if (laidOut)
             Layout();
-        var seen = new Seen(view, SingleSampled);
+        var seen = new Seen(view);
         var viewChanged = laidOut || !seen.Equals(lastSeen);
         lastSeen = seen;
 
@@ -298,15 +291,6 @@ public sealed unsafe class ModelBatch : IDisposable
         /// <summary>The first <see cref="SeenCount"/> indices are those of the faces the camera sees.</summary>
         public readonly ushort[] Seen = new ushort[FaceIndexCount(source)];
         public int SeenCount;
-        /// <summary>Where each front vertex of the part fell in the window when its faces were last sorted out (NaN when not placed).</summary>
-        public readonly NVector2[] Pixels = new NVector2[source.VertexCount];
-
-        /// <summary>The part's own vertex that a vertex of its chunk is, or is the other side's copy of.</summary>
-        public int FrontOf(int chunkVertex)
-        {
-            var v = chunkVertex - FirstVertex;
-            return v < Source.VertexCount ? v : Source.FrontOf[v - Source.VertexCount];
-        }
         public NMatrix Matrix;
         public NMatrix Normals;
         public float Determinant;
@@ -321,82 +305,13 @@ public sealed unsafe class ModelBatch : IDisposable
         public int Stamp;
     }
 
-    /// <summary>
-    /// Where the camera looks from: the way it looks for an orthographic one, its eye for the other
-    /// kind; and, when specks are left out, how a world point reaches the window's pixels (the view
-    /// and projection Raylib set for the camera, and the size of the target in pixels).
-    /// </summary>
-    readonly record struct Seen(bool Orthographic, NVector3 Forward, NVector3 Eye, bool Specks, NMatrix ToClip, float Width, float Height)
+    /// <summary>Where the camera looks from: the way it looks for an orthographic one, its eye for the other kind.</summary>
+    readonly record struct Seen(bool Orthographic, NVector3 Forward, NVector3 Eye)
     {
-        public Seen(in Camera3D view, bool specks)
-            : this(view.Projection == CameraProjection.Orthographic, NVector3.Normalize(view.Target - view.Position), view.Position,
-                specks, specks ? NMatrix.Multiply(Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview()) : default,
-                specks ? Rlgl.GetFramebufferWidth() : 0, specks ? Rlgl.GetFramebufferHeight() : 0)
+        public Seen(in Camera3D view)
+            : this(view.Projection == CameraProjection.Orthographic, NVector3.Normalize(view.Target - view.Position), view.Position)
         {
         }
-
-        /// <summary>
-        /// The point in window pixels, or false when it lies at or behind the eye, where the
-        /// projection would have to clip the face rather than place its corner.
-        /// </summary>
-        public bool OnScreen(in NVector3 p, out NVector2 pixel)
-        {
-            var m = ToClip;
-            var w = m.M41 * p.X + m.M42 * p.Y + m.M43 * p.Z + m.M44;
-            if (!(w > 1e-6f))
-            {
-                pixel = default;
-                return false;
-            }
-            var x = m.M11 * p.X + m.M12 * p.Y + m.M13 * p.Z + m.M14;
-            var y = m.M21 * p.X + m.M22 * p.Y + m.M23 * p.Z + m.M24;
-            pixel = new NVector2((x / w * 0.5f + 0.5f) * Width, (y / w * 0.5f + 0.5f) * Height);
-            return float.IsFinite(pixel.X) && float.IsFinite(pixel.Y);
-        }
-    }
-
-    /// <summary>
-    /// True when the face with these corners (in window pixels) surely covers no pixel's centre: no
-    /// centre lies within its bounds, or the few that do lie outside one of its edges. The margin,
-    /// far wider than the rounding of the driver's fixed-point corners, keeps every face that might touch one.
-    /// </summary>
-    public static bool CoversNoCentre(NVector2 a, NVector2 b, NVector2 c)
-    {
-        const float margin = 1f / 32f;
-        var minX = MathF.Min(a.X, MathF.Min(b.X, c.X)) - margin;
-        var maxX = MathF.Max(a.X, MathF.Max(b.X, c.X)) + margin;
-        var minY = MathF.Min(a.Y, MathF.Min(b.Y, c.Y)) - margin;
-        var maxY = MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) + margin;
-        // Centres sit at k + 0.5: the first and last column and row of them within the bounds.
-        var x0 = MathF.Ceiling(minX - 0.5f);
-        var x1 = MathF.Floor(maxX - 0.5f);
-        var y0 = MathF.Ceiling(minY - 0.5f);
-        var y1 = MathF.Floor(maxY - 0.5f);
-        if (x0 > x1 || y0 > y1)
-            return true;
-        if ((x1 - x0 + 1) * (y1 - y0 + 1) > 4)
-            return false;
-        // Each edge as a line, signed so that the inside is positive whichever way the face turns on screen.
-        var area = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
-        if (area == 0f)
-            return true;
-        var sign = area > 0 ? 1f : -1f;
-        for (var y = y0; y <= y1; y++)
-        for (var x = x0; x <= x1; x++)
-        {
-            var p = new NVector2(x + 0.5f, y + 0.5f);
-            if (Inside(a, b, p, sign, margin) && Inside(b, c, p, sign, margin) && Inside(c, a, p, sign, margin))
-                return false;
-        }
-        return true;
-    }
-
-    /// <summary>Whether <paramref name="p"/> is on the inner side of the edge from <paramref name="from"/> to <paramref name="to"/>, or within <paramref name="margin"/> pixels of it.</summary>
-    static bool Inside(NVector2 from, NVector2 to, NVector2 p, float sign, float margin)
-    {
-        var edge = to - from;
-        var cross = sign * (edge.X * (p.Y - from.Y) - edge.Y * (p.X - from.X));
-        return cross >= -margin * edge.Length();
     }
 
     /// <summary>One batch mesh: CPU arrays written in place and sent to the GPU in the range that changed.</summary>
@@ -483,15 +398,6 @@ public sealed unsafe class ModelBatch : IDisposable
             var kept = part.Seen;
             var count = 0;
             var pos = (NVector3*)Gpu.Vertices;
-            var pixels = part.Pixels;
-            var first = part.FirstVertex;
-            var front = part.Source.VertexCount;
-            if (seen.Specks)
-            {
-                // The copies an open piece keeps for its back lie where the front ones do.
-                for (var v = 0; v < front; v++)
-                    pixels[v] = seen.OnScreen(pos[first + v], out var pixel) ? pixel : new NVector2(float.NaN);
-            }
             for (var t = 0; t < faces.Length; t += 3)
             {
                 var a = pos[faces[t]];
@@ -500,23 +406,12 @@ public sealed unsafe class ModelBatch : IDisposable
                 var d = NVector3.Dot(normal, toward);
                 if (d > 0f && d * d > 1e-10f * normal.LengthSquared() * toward.LengthSquared())
                     continue;
-                if (seen.Specks && IsSpeck(pixels, part, faces[t], faces[t + 1], faces[t + 2]))
-                    continue;
                 kept[count] = faces[t];
                 kept[count + 1] = faces[t + 1];
                 kept[count + 2] = faces[t + 2];
                 count += 3;
             }
             part.SeenCount = count;
-        }
-
-        /// <summary>Whether the face of these chunk vertices, all placed on screen, surely colours no pixel.</summary>
-        static bool IsSpeck(NVector2[] pixels, Part part, int a, int b, int c)
-        {
-            NVector2 pa = pixels[part.FrontOf(a)], pb = pixels[part.FrontOf(b)], pc = pixels[part.FrontOf(c)];
-            if (float.IsNaN(pa.X) || float.IsNaN(pb.X) || float.IsNaN(pc.X))
-                return false;
-            return CoversNoCentre(pa, pb, pc);
         }
 
         /// <summary>Notes a part whose vertices or seen faces were written.</summary>

@@ -253,8 +253,7 @@ public sealed class RaylibPlatform : IPlatform
         // Quads are wound as the engine sees them, which the mirror into Raylib's space and the
         // turned-over screen y each reverse; culling nothing keeps every face and widget.
         Rlgl.DisableBackfaceCulling();
-        world!.SingleSampled = multisample is null;
-        world.Draw(frame);
+        world!.Draw(frame);
         ui!.Draw(width, height, frame);
         Profile.End(DrawPass.Ui);
         multisample?.Resolve();

@@ -64,9 +64,6 @@ public sealed unsafe class WorldPainter : IDisposable
     /// <summary>Whether opaque untextured models are drawn in batches (on by default); off draws each one alone.</summary>
     public bool Batching { get; set; } = true;
 
-    /// <summary>Whether the world is drawn straight into a target of one sample a pixel (no MSAA), which lets batches leave out faces that colour no pixel.</summary>
-    public bool SingleSampled { get; set; }
-
     /// <summary>Meshes held on the GPU.</summary>
     public int MeshCount => meshes.Count;
 
@@ -147,7 +144,6 @@ public sealed unsafe class WorldPainter : IDisposable
                 DrawModel(m);
         }
         Rlgl.DrawRenderBatchActive();
-        batch.SingleSampled = SingleSampled;
         batch.Draw(placedMaterial, view);
         BatchStats = (batch.PartCount, batch.PartsWritten, batch.DrawCount, batch.Triangles);
         profile.End(DrawPass.OpaqueModels);

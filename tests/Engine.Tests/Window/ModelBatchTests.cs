@@ -72,27 +72,6 @@ public class ModelBatchTests(ITestOutputHelper output)
         Assert.True(differing < 400, $"{differing} pixels differ between the batched and the one-by-one picture");
     }
 
-    // Corners in window pixels; pixel centres sit at k + 0.5.
-    public static TheoryData<string, float[], bool> Specks => new()
-    {
-        { "a speck between four centres", [10.6f, 10.6f, 11.4f, 10.6f, 11f, 11.4f], true },
-        { "a speck round a centre", [10.3f, 10.3f, 10.8f, 10.3f, 10.5f, 10.8f], false },
-        { "a sliver along a row of centres", [2f, 10.5f, 30f, 10.45f, 30f, 10.55f], false },
-        { "a sliver between two rows", [2f, 10.9f, 30f, 10.95f, 30f, 11.05f], true },
-        { "a small face whose bounds hold a centre it misses", [10.6f, 10.0f, 10.0f, 10.6f, 10.0f, 10.0f], true },
-        { "an edge through a centre, either way round", [10.5f, 10.5f, 11.4f, 10.5f, 10.5f, 11.4f], false },
-        { "the same, wound the other way", [10.5f, 10.5f, 10.5f, 11.4f, 11.4f, 10.5f], false },
-        { "a face as big as a card", [0f, 0f, 80f, 0f, 0f, 80f], false },
-        { "a face squashed to a line", [1f, 1f, 2f, 2f, 3f, 3f], true },
-    };
-
-    [Theory]
-    [MemberData(nameof(Specks))]
-    public void A_face_is_left_out_only_when_no_pixel_centre_may_lie_in_it(string name, float[] c, bool speck)
-    {
-        Assert.True(speck == ModelBatch.CoversNoCentre(new(c[0], c[1]), new(c[2], c[3]), new(c[4], c[5])), name);
-    }
-
     [WindowFact]
     public void A_one_sided_open_mesh_is_seen_only_from_the_side_its_normals_point_to()
     {
