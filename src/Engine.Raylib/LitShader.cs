@@ -6,8 +6,8 @@ namespace Engine.Raylib;
 /// The shader of the procedural models: vertex colour × material colour (× texture in the textured
 /// variant), lit by one directional light and an ambient term, worked out at the vertices: the models
 /// are low-poly and small on screen, and what a software renderer interpolates across a triangle it
-/// must first set up, once a triangle. A vertex whose normal is zero
-/// is unlit, and so is everything while <see cref="SetLit"/> is off ("Unlit" materials).
+/// must first set up, once a triangle. A vertex whose normal is zero is unlit, and so is everything
+/// while <see cref="SetLit"/> is off ("Unlit" materials).
 /// </summary>
 /// <remarks>
 /// A face is lit on the side that is seen. On a closed surface that is its outside, so the normals are

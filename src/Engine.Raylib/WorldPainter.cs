@@ -155,7 +155,8 @@ public sealed unsafe class WorldPainter : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!camera.Draws(r.GameObject.Layer) || r.UiCanvas is not null)
+            // What is in the background queue was drawn before the models.
+            if (!camera.Draws(r.GameObject.Layer) || r.UiCanvas is not null || (r is SpriteRenderer && IsBackground(r)))
                 continue;
             if (r.SortingLayerRank > 0 && !overWorld)
             {
@@ -166,8 +167,6 @@ public sealed unsafe class WorldPainter : IDisposable
                 Rlgl.DrawRenderBatchActive();
                 Gl.ClearDepth();
             }
-            if (r is SpriteRenderer && IsBackground(r))
-                continue;
             if (r is MeshRenderer model)
             {
                 var opaque = IsOpaque(model);
