@@ -25,6 +25,17 @@ public static class HomeSceneBuilder
         (GameMode.Survival, "Survival", "One clock for the whole game. How far can you go?"),
     ];
 
+    /// <summary>
+    /// The interface pictures Home shows at once, painted on worker threads while the window opens;
+    /// one missing here is only painted when it is first drawn.
+    /// </summary>
+    public static readonly string[] PICTURES =
+    [
+        "backdrop_home", "icon_coin", "icon_rate", "icon_settings", "icon_play", "icon_wheel", "icon_share",
+        "icon_pets", "button_round", "button_round_blue", "button_round_green", "button_orange", "button_blue",
+        "button_green", "button_grey", "button_red", "panel", "bar_frame", "bar_fill", "white",
+    ];
+
     public static void Register() => Scenes.Register(SCENE, Build);
 
     public static void Build()
