@@ -130,6 +130,8 @@ public class HomeScene : BaseScene
         StackUI.Instance?.Show<PetUI>(null, false, true);
     }
 
+    public void OpenStatistics() => StackUI.Instance?.Show<StatisticsUI>(gameMode, false, true);
+
     public void OpenWheel() => StackUI.Instance?.Show<WheelUI>(null, false, true);
 
     public void OnSettingClick(GameObject dialog) => StartCoroutine(ShowDialog(dialog));
