@@ -120,6 +120,16 @@ public sealed class InputState
     /// <inheritdoc cref="Consume(KeyCode)"/>
     public void Consume(GamepadButton button) => padDown.Remove(button);
 
+    /// <summary>
+    /// Takes a key's press of this frame away, as if it had not been pressed (the window used it for
+    /// itself, as Alt+Enter for full screen).
+    /// </summary>
+    public void ForgetKey(KeyCode key)
+    {
+        keysDown.Remove(key);
+        keysHeld.Remove(key);
+    }
+
     /// <summary>Lets go of everything (the window lost the focus).</summary>
     public void ReleaseAll()
     {
