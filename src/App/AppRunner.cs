@@ -29,6 +29,8 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
         if (options.DataDir is not null)
             DataFolder.Use(options.DataDir);
         Log.Clear();
+        if (options.Stats)
+            return PrintStatistics();
 
         if (!options.Headless && !RaylibPlatform.DisplayAvailable)
         {
@@ -101,6 +103,16 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
         output.Flush();
         bot?.Dispose();
         return crashed || errors > 0 || bot is { Failed: true } ? RunFailed : 0;
+    }
+
+    /// <summary>The figures of <c>--stats</c>, read from the data folder without starting the game.</summary>
+    int PrintStatistics()
+    {
+        output.WriteLine(Statistics.ToJson(Clock.Now));
+        output.Flush();
+        foreach (var entry in Log.Entries.Where(e => e.Level != LogLevel.Info))
+            error.WriteLine("critter-pairs: " + entry.Text);
+        return Log.ErrorCount > 0 ? RunFailed : 0;
     }
 
     void Loop(IAppBot? bot)
