@@ -17,7 +17,7 @@ namespace Engine.UI;
 public static class FocusNavigation
 {
     const int RingSortingOrder = 32000;
-    const int HistoryLength = 8;
+    const int HistoryLength = 64;
     const float MouseMoveHides = 4f;
 
     static readonly KeyCode[] pressKeys = [KeyCode.Return, KeyCode.KeypadEnter, KeyCode.Space];
@@ -226,8 +226,13 @@ public static class FocusNavigation
         return null;
     }
 
-    /// <summary>The nearest control whose centre lies that way; straight ahead counts for more than off to the side.</summary>
-    static Control? Nearest(Control from, int dx, int dy)
+    /// <summary>
+    /// The nearest control whose centre lies that way, within 45 degrees of straight ahead when there is
+    /// one (else anywhere on that side); straight ahead counts for more than off to the side.
+    /// </summary>
+    static Control? Nearest(Control from, int dx, int dy) => Nearest(from, dx, dy, cone: true) ?? Nearest(from, dx, dy, cone: false);
+
+    static Control? Nearest(Control from, int dx, int dy, bool cone)
     {
         var way = new Vector2(dx, dy);
         Control? best = null;
@@ -241,6 +246,8 @@ public static class FocusNavigation
             if (along <= 1f)
                 continue;
             var aside = MathF.Abs(Vector2.Dot(d, new Vector2(-way.y, way.x)));
+            if (cone && aside > along)
+                continue;
             var score = along + aside * 2f;
             if (score < bestScore)
             {
