@@ -98,6 +98,7 @@ public class SpinerController : MonoBehaviour
                 Turn(total);
                 spinerItem.Collect();
                 spinerBonus?.Get();
+                RestartCoolDown();
                 SoundManager.Instance.PlayBonus();
                 won = true;
             });
@@ -111,6 +112,15 @@ public class SpinerController : MonoBehaviour
     }
 
     protected override void OnDestroy() => Tweens.Kill(this);
+
+    // The cool-down starts with the prize, in the game file's write that keeps the prize, so that a
+    // quit in the second after the prize can never keep the prize and skip the wait.
+    static void RestartCoolDown()
+    {
+        var coolDown = new TimeCountDown(WheelButton.WHEEL_COUNT_DOWN, 0, true);
+        coolDown.FirstDay = coolDown.Now;
+        GameFileStore.SaveInBackground();
+    }
 
     void Turn(float degrees)
     {
