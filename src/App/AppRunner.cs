@@ -129,7 +129,7 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
             Frames = h.FramesRun;
             if (!more)
                 return;
-            h.Platform.WaitForNextFrame(Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60);
+            h.Platform.WaitForNextFrame(Application.FrameRate(60));
         }
     }
 
