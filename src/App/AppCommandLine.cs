@@ -58,12 +58,17 @@ public sealed class AppCommandLine
         AllowMultipleArgumentsPerToken = false,
     };
 
+    readonly Option<bool> saves = new("--saves")
+    {
+        Description = "Print what the saves hold (coins, each game in progress) as one line of JSON and exit; exit 1 when a store cannot be read",
+    };
+
     public AppCommandLine()
     {
         Root = new RootCommand("Critter Pairs: match pairs of animal tiles.")
         {
             headless, frames, seed, dataDir, scene, screenshot, width, height, fullscreen,
-            autoplay, monkey, mode, difficulty, levels, contactSheet, tour, push,
+            autoplay, monkey, mode, difficulty, levels, contactSheet, tour, push, saves,
         };
     }
 
@@ -113,6 +118,7 @@ public sealed class AppCommandLine
             Difficulty = Canonical(result.GetValue(difficulty), AppOptions.Difficulties),
             Levels = result.GetValue(levels),
             Push = result.GetValue(push) ?? [],
+            Saves = result.GetValue(saves),
         };
         var sheetProblems = new List<string>();
         if (result.GetValue(contactSheet) is { } sheet)
