@@ -166,6 +166,25 @@ public sealed class HomeSceneTests : IDisposable
         Assert.Equal(Settings.STORE_PAGE_ADDRESS + Application.Identifier, Assert.Single(game.Links.Opened).AbsoluteUri);
     }
 
+    sealed class NoBrowser : ILinkOpener
+    {
+        public bool Open(Uri link) => false;
+    }
+
+    [Fact]
+    public void Rate_without_a_browser_puts_the_store_page_on_the_clipboard_and_says_so()
+    {
+        Application.LinkOpener = new NoBrowser();
+        Application.SystemCopyBuffer = "";
+
+        game.Click(FlowFixture.At("Canvas/Rate"));
+
+        Assert.Equal(StorePage.Address, Application.SystemCopyBuffer);
+        var notice = Assert.IsType<NotificationPopup>(FlowFixture.Stack.Current);
+        Assert.Equal(StorePage.RATE_COPIED_TITLE, notice.title!.Text);
+        Assert.Equal(StorePage.RATE_COPIED_STATUS, notice.status!.Text);
+    }
+
     [Fact]
     public void The_online_corner_leads_to_the_online_scene_and_back_home()
     {
