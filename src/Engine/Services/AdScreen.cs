@@ -48,7 +48,7 @@ public static class AdScreen
     {
         var ad = current;
         if (ad is null || ad.IsClosed) return;
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (Input.GetKeyDown(KeyCode.Escape) && ad.CanClose)
         {
             ad.Close();
             return;
@@ -108,6 +108,7 @@ public static class AdScreen
 
     internal static void Reset()
     {
+        HouseAds.Rewind();
         overlay?.Remove();
         overlay = null;
         current = null;
