@@ -28,6 +28,9 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
     {
         if (options.DataDir is not null)
             DataFolder.Use(options.DataDir);
+        else if (options.Tour is not null)
+            // The tour plays from a fresh install and must not touch the player's own saves.
+            DataFolder.Use(Path.Combine(Path.GetTempPath(), "critter-pairs-tour-" + Environment.ProcessId));
         Log.Clear();
 
         if (!options.Headless && !RaylibPlatform.DisplayAvailable)

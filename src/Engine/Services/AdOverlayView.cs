@@ -140,12 +140,13 @@ internal sealed class AdOverlayView
     {
         var bottom = new Vector2(0.5f, 0f);
         AdUi.Box("Ground", media, show.Ground, bottom, bottom, new Vector2(0f, GroundHeight / 2f), new Vector2(CardWidth - 40f, GroundHeight));
-        AdUi.Box("Sun", media, Color.FromHex("#FFE27A"), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-90f, -70f), new Vector2(84f, 84f), round: true);
+        var sun = AdUi.Box("Sun", media, Color.FromHex("#FFE27A"), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-90f, -70f), new Vector2(84f, 84f));
+        sun.Sprite = AdUi.Round;
         for (var i = 0; i < show.Walkers.Count; i++)
         {
             if (show.Walkers[i] is not { } template || !template) continue;
             var node = AdUi.Node("Walker" + i, media, new Vector2(0f, 0f), new Vector2(0f, 0f), Vector2.Zero, new Vector2(10f, 10f));
-            var model = Place(template, node.Transform, show.ModelScale, Quaternion.Euler(-10f, 90f, 0f), show.OnCopy);
+            var model = Place(template, node.Transform, show.ModelScale, Quaternion.Euler(-10f, -90f, 0f), show.OnCopy);
             walkers.Add((node, model));
         }
         Walk();
@@ -164,8 +165,9 @@ internal sealed class AdOverlayView
         }
         if (card.Model is { } template && template)
         {
-            AdUi.Box("Spot", media, AdUi.Paper.WithAlpha(0.28f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(both ? -170f : 0f, 52f), new Vector2(240f, 56f), round: true);
-            var node = AdUi.Node("Model", media, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(both ? -170f : 0f, 56f), new Vector2(10f, 10f));
+            var spot = AdUi.Box("Spot", media, AdUi.Ink.WithAlpha(0.16f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(both ? -170f : 0f, 62f), new Vector2(220f, 46f));
+            spot.Sprite = AdUi.Round;
+            var node = AdUi.Node("Model", media, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(both ? -170f : 0f, 58f), new Vector2(10f, 10f));
             Place(template, node.Transform, card.ModelScale, Quaternion.Euler(-12f, 30f, 0f), card.OnCopy);
         }
     }

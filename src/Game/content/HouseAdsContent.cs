@@ -12,8 +12,8 @@ public static class HouseAdsContent
     /// <summary>The walk of a pet model, as the island's pets walk.</summary>
     const int WALK = 2;
 
-    /// <summary>The happy hop a pet does when put on the island.</summary>
-    const int CHEER = 3;
+    /// <summary>A pet standing at rest.</summary>
+    const int IDLE = 0;
 
     public static readonly string[] BannerLines =
     [
@@ -38,13 +38,13 @@ public static class HouseAdsContent
     static List<HouseCard> Cards() =>
     [
         new("Meet a pet", "Meet the Kitten", "Buy her with coins in Pets, and she plays on your island with the others.",
-            Color.FromHex("#FFB3C7"), Model: Pet("pet_kitten"), ModelScale: 560f, OnCopy: copy => Pose(copy, CHEER)),
-        new("Try a mode", "Race the clock in Challenge", "Every level is a little shorter than the last. How far can you get?",
+            Color.FromHex("#FFB3C7"), Model: Pet("pet_kitten"), ModelScale: 900f, OnCopy: copy => Pose(copy, IDLE)),
+        new("Try a mode", "Race the clock in Challenge", "Every level has its own clock, and from level 10 it shrinks. How far can you get?",
             Color.FromHex("#FFD36E"), Picture: UiArt.Get("icon_addtime")),
         new("A tip", "Paths run around the outside", "The empty ring round the board counts: pairs on the edge join round the back.",
             Color.FromHex("#9FE0A8"), Picture: UiArt.Get("icon_hint")),
         new("Meet a pet", "The Panda is waiting", "Spin the Lucky Wheel on Home: a gift box brings a new pet.",
-            Color.FromHex("#B9C8FF"), Picture: UiArt.Get(WheelCatalogue.PET_ICON), Model: Pet("pet_panda"), ModelScale: 520f, OnCopy: copy => Pose(copy, CHEER)),
+            Color.FromHex("#B9C8FF"), Picture: UiArt.Get(WheelCatalogue.PET_ICON), Model: Pet("pet_panda"), ModelScale: 820f, OnCopy: copy => Pose(copy, IDLE)),
         new("Try a mode", "Survival: buy your way on", "Spend your score on hints, shuffles and time, and keep the board going.",
             Color.FromHex("#FFB27A"), Picture: UiArt.Get("icon_shuffle")),
     ];
