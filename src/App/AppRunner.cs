@@ -32,6 +32,8 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
             // The tour plays from a fresh install and must not touch the player's own saves.
             DataFolder.Use(Path.Combine(Path.GetTempPath(), "critter-pairs-tour-" + Environment.ProcessId));
         Log.Clear();
+        if (options.Stats)
+            return PrintStatistics();
 
         if (!options.Headless && !RaylibPlatform.DisplayAvailable)
         {
@@ -106,6 +108,16 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
         return crashed || errors > 0 || bot is { Failed: true } ? RunFailed : 0;
     }
 
+    /// <summary>The figures of <c>--stats</c>, read from the data folder without starting the game.</summary>
+    int PrintStatistics()
+    {
+        output.WriteLine(Statistics.ToJson(Clock.Now));
+        output.Flush();
+        foreach (var entry in Log.Entries.Where(e => e.Level != LogLevel.Info))
+            error.WriteLine("critter-pairs: " + entry.Text);
+        return Log.ErrorCount > 0 ? RunFailed : 0;
+    }
+
     void Loop(IAppBot? bot)
     {
         var h = host!;
@@ -120,7 +132,7 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
             Frames = h.FramesRun;
             if (!more)
                 return;
-            h.Platform.WaitForNextFrame(Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60);
+            h.Platform.WaitForNextFrame(Application.FrameRate(60));
         }
     }
 

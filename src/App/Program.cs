@@ -3,6 +3,7 @@ using App.PlayBots;
 
 Bots.Add(AutoplayBot.TryCreate);
 Bots.Add(MonkeyBot.TryCreate);
+Bots.Add(KeysBot.TryCreate);
 Bots.Add(TourBot.TryCreate);
 
 var commandLine = new AppCommandLine();
