@@ -7,7 +7,7 @@ namespace Bench.Memory;
 /// [scenes|monkey] [--changes N] [--frames N]</c>. "scenes" changes between Home and the play scenes
 /// N times (1000 by default) and sets resident memory and the live heap after 50 changes beside the
 /// figures at the end; "monkey" runs the monkey bot headless for N frames (1,000,000 by default) and
-/// prints its frame rate, resident memory and live heap every 50,000 frames. Each part runs in a
+/// prints its frame rate, resident memory and live heap every 50,000 frames and at the end. Each part runs in a
 /// process of its own, so that neither starts on what the other left.
 /// </summary>
 public static class MemoryRun

@@ -17,7 +17,7 @@ public static class MonkeyRun
         Log.ConsoleEnabled = false;
         var folder = Path.Combine(Path.GetTempPath(), "critter-pairs-bench-monkey-" + Environment.ProcessId);
         SampledBot? sampled = null;
-        Bots.Add(options => MonkeyBot.TryCreate(options) is { } bot ? sampled = new SampledBot(bot, Block) : null);
+        Bots.Add(options => MonkeyBot.TryCreate(options) is { } bot ? sampled = new SampledBot(bot, Block, frames) : null);
         var options = new AppCommandLine().Parse(["--headless", "--monkey", "--frames", $"{frames}", "--seed", "1", "--data-dir", folder],
             Console.Out, Console.Error, out var code);
         if (options is null)
@@ -33,10 +33,13 @@ public static class MonkeyRun
         }
         if (sampled is { Rates.Count: >= 2 } s)
         {
-            var rate = s.Rates[^1] / s.Rates[0];
+            // The first block carries the start-up and the compiling of the game's code, so the frame
+            // rate is set beside the median block; memory beside the figures at 50,000 frames.
+            var median = s.Rates.Order().ElementAt(s.Rates.Count / 2);
             var resident = (double)s.Samples[^1].Resident / s.Samples[0].Resident;
             var heap = (double)s.Samples[^1].LiveHeap / s.Samples[0].LiveHeap;
-            Console.WriteLine($"  last block against the first: frame rate x{rate:F3}, resident x{resident:F3}, live heap x{heap:F3}");
+            Console.WriteLine($"  frame rate: first block {s.Rates[0]:F0}, median {median:F0}, slowest {s.Rates.Min():F0}, last {s.Rates[^1]:F0} frames/s (last x{s.Rates[^1] / median:F3} the median)");
+            Console.WriteLine($"  at the end against {Block} frames: resident x{resident:F3}, live heap x{heap:F3}");
         }
         return code;
     }

@@ -5,13 +5,15 @@ using Engine;
 namespace Bench.Memory;
 
 /// <summary>
-/// Runs a bot as it is and, every <paramref name="block"/> frames, prints the frame rate of the block
-/// just played with the process's memory, so that a slowing or a growth shows where it starts.
+/// Runs a bot as it is and, every <paramref name="block"/> frames and before the last of
+/// <paramref name="frames"/>, prints the frame rate of the block just played with the process's memory,
+/// so that a slowing or a growth shows where it starts.
 /// </summary>
-public sealed class SampledBot(IAppBot bot, int block) : IAppBot
+public sealed class SampledBot(IAppBot bot, int block, int frames) : IAppBot
 {
     readonly Stopwatch clock = new();
     int frame;
+    int blockStart;
 
     /// <summary>Frames per second of each block, in order.</summary>
     public List<double> Rates { get; } = [];
@@ -27,10 +29,11 @@ public sealed class SampledBot(IAppBot bot, int block) : IAppBot
 
     public bool BeforeFrame()
     {
-        if (frame > 0 && frame % block == 0)
+        if (frame > 0 && (frame % block == 0 || frame == frames - 1))
         {
             clock.Stop();
-            var rate = block / clock.Elapsed.TotalSeconds;
+            var rate = (frame - blockStart) / clock.Elapsed.TotalSeconds;
+            blockStart = frame;
             var sample = MemorySample.Take();
             Rates.Add(rate);
             Samples.Add(sample);
