@@ -3,6 +3,7 @@ using App.PlayBots;
 
 Bots.Add(AutoplayBot.TryCreate);
 Bots.Add(MonkeyBot.TryCreate);
+Bots.Add(KeysBot.TryCreate);
 
 var commandLine = new AppCommandLine();
 var options = commandLine.Parse(args, Console.Out, Console.Error, out var exitCode);

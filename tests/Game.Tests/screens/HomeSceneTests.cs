@@ -20,16 +20,16 @@ public sealed class HomeSceneTests : IDisposable
         string row, string button, int slot, string analyticsEvent, DifficultLevel difficulty, bool saved)
     {
         _ = row;
-        Settings.SaveMode = slot;
-        Settings.HasSave = saved ? 1 : 0;
-        Settings.SaveMode = 0;
+        if (saved)
+            SavedGames.Put(SaveSlot.Of(GameMode.Time, difficulty), new SavedGame { level = 2 });
+        // A waiting game of the other difficulty is not this start's game.
+        SavedGames.Put(SaveSlot.Of(GameMode.Time, difficulty == DifficultLevel.Hard ? DifficultLevel.Normal : DifficultLevel.Hard), new SavedGame { level = 3 });
 
         game.Host.Click(FlowFixture.At(button));
         var scene = game.RunUntilLoading();
 
         Assert.Equal("TimeModeScene", scene);
         Assert.Equal(slot, Settings.SaveMode);
-        Assert.Equal(1, Settings.HasSave);
         Assert.Equal(difficulty, Option(HomeScene.DIFFICULT_LEVEL));
         Assert.Equal(GameMode.Time, Option(HomeScene.GAME_MODE));
         Assert.Equal(saved, Option(HomeScene.IS_SAVED_GAME));
@@ -55,7 +55,6 @@ public sealed class HomeSceneTests : IDisposable
         Assert.Equal(difficulty, game.Home.difficultLevel);
         Assert.Equal(difficulty, Option(HomeScene.DIFFICULT_LEVEL));
         Assert.Equal(false, Option(HomeScene.IS_SAVED_GAME));
-        Assert.Equal(0, Settings.HasSave);
     }
 
     [Fact]
@@ -72,46 +71,35 @@ public sealed class HomeSceneTests : IDisposable
     }
 
     [Fact]
-    public void Continue_resumes_the_stored_game_of_the_current_slot_and_clears_its_flag()
+    public void Continue_resumes_the_game_played_last_in_its_own_scene()
     {
-        Settings.SaveMode = 1;
-        Settings.HasSave = 1;
-        Settings.GameMode = (int)GameMode.Challenge;
-        Settings.DifficultLevel = (int)DifficultLevel.Hard;
+        SavedGames.Put(SaveSlot.Of(GameMode.Leisure, DifficultLevel.Normal), new SavedGame { level = 5 });
+        SavedGames.Put(SaveSlot.Of(GameMode.Challenge, DifficultLevel.Hard), new SavedGame { level = 2 });
         game.Host.Step();
 
         game.Host.Click(FlowFixture.At("Canvas/Continue"));
 
         Assert.Equal("ChallengeModeScene", game.RunUntilLoading());
-        Assert.Equal(0, Settings.HasSave);
         Assert.Equal(DifficultLevel.Hard, Option(HomeScene.DIFFICULT_LEVEL));
         Assert.Equal(true, Option(HomeScene.IS_SAVED_GAME));
+        Assert.Equal("ChallengeHard", Option(GameManager.SAVE_SLOT));
     }
 
     [Fact]
-    public void The_save_slot_of_a_quick_start_is_still_the_current_one_back_home()
+    public void The_game_of_a_quick_start_is_the_one_continue_takes_back_home()
     {
-        // A game of slot 0 waits, and slot 1 holds what its quick start's game stores.
-        Settings.SaveMode = 0;
-        Settings.HasSave = 1;
-        Settings.GameMode = (int)GameMode.Leisure;
-        Settings.DifficultLevel = (int)DifficultLevel.Normal;
-        Settings.SaveMode = 1;
-        Settings.GameMode = (int)GameMode.Time;
-        Settings.DifficultLevel = (int)DifficultLevel.Hard;
-        Settings.SaveMode = 0;
+        SavedGames.Put(SaveSlot.Of(GameMode.Leisure, DifficultLevel.Normal), new SavedGame { level = 5 });
 
         game.Host.Click(FlowFixture.At("Canvas/Classic"));
         game.RunUntilLoading();
-        game.Host.RunUntil(() => FlowFixture.Manager.state == QOV.Core.SceneManagerState.Normal, 60, "the play scene");
+        game.Host.RunUntil(() => GameManager.Instance is { State: GameState.EnterLevel }, 120, "the play scene");
         game.Host.LoadScene("Home");
         game.Host.Step();
         game.Host.Click(FlowFixture.At("Canvas/Continue"));
 
         Assert.Equal("TimeModeScene", game.RunUntilLoading());
         Assert.Equal(DifficultLevel.Hard, Option(HomeScene.DIFFICULT_LEVEL));
-        Assert.Equal(1, Settings.SaveMode);
-        Assert.Equal(0, Settings.HasSave);
+        Assert.Equal(true, Option(HomeScene.IS_SAVED_GAME));
     }
 
     public static TheoryData<string, string, Type, string?> RewardButtons => new()
