@@ -28,9 +28,14 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
     {
         if (options.DataDir is not null)
             DataFolder.Use(options.DataDir);
+        else if (options.Tour is not null)
+            // The tour plays from a fresh install and must not touch the player's own saves.
+            DataFolder.Use(Path.Combine(Path.GetTempPath(), "critter-pairs-tour-" + Environment.ProcessId));
         Log.Clear();
         if (options.Saves)
             return PrintSaves();
+        if (options.Stats)
+            return PrintStatistics();
 
         if (!options.Headless && !RaylibPlatform.DisplayAvailable)
         {
@@ -126,6 +131,16 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
         {
             (Log.ConsoleEnabled, Log.FileEnabled) = (console, file);
         }
+    }
+
+    /// <summary>The figures of <c>--stats</c>, read from the data folder without starting the game.</summary>
+    int PrintStatistics()
+    {
+        output.WriteLine(Statistics.ToJson(Clock.Now));
+        output.Flush();
+        foreach (var entry in Log.Entries.Where(e => e.Level != LogLevel.Info))
+            error.WriteLine("critter-pairs: " + entry.Text);
+        return Log.ErrorCount > 0 ? RunFailed : 0;
     }
 
     void Loop(IAppBot? bot)

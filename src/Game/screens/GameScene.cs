@@ -106,7 +106,8 @@ public class GameScene : BaseScene
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.P) && !Input.GetKeyDown(KeyCode.Escape))
+        var back = GameInput.Back;
+        if (!GameInput.Pause && !back)
             return;
         var stack = StackUI.Instance;
         if (stack == null)
@@ -116,7 +117,7 @@ public class GameScene : BaseScene
             OnPauseClick();
         else if (stack.Current is PauseInGameUI pause)
             pause.OnCloseButtonClicked();
-        else if (Input.GetKeyDown(KeyCode.Escape) && stack.Current is YesNoPopup or NotificationPopup)
+        else if (back && stack.Current is YesNoPopup or NotificationPopup)
             ((ModalFrame)stack.Current).OnCloseButtonClicked();
     }
 

@@ -29,6 +29,9 @@ public class HomeScene : BaseScene
 
     protected override void Update()
     {
+        // The pad's B closes a dialog, but a pad press never leaves the game from Home.
+        if (Input.GetButtonDown(GamepadButton.B) && StackUI.Instance is { Current: ModalFrame top })
+            top.OnCloseButtonClicked();
         if (!Input.GetKeyDown(KeyCode.Escape))
             return;
         // The back key leaves the game from Home even over a dialog; the game file is written on quit.
@@ -164,6 +167,8 @@ public class HomeScene : BaseScene
         Analytics.LogEvent("Open_Shop_Pet");
         StackUI.Instance?.Show<PetUI>(null, false, true);
     }
+
+    public void OpenStatistics() => StackUI.Instance?.Show<StatisticsUI>(gameMode, false, true);
 
     public void OpenWheel() => StackUI.Instance?.Show<WheelUI>(null, false, true);
 

@@ -138,6 +138,8 @@ public sealed class WheelTests
         Assert.Equal(100 + value, Settings.Coin);
         Assert.False(item.main!.ActiveSelf);
         Assert.Empty(wheel.Done);
+        Assert.True(wheel.Frame.prize!.ActiveSelf);
+        Assert.Equal("+" + value + " coins!", wheel.Frame.prizeText!.Text);
 
         wheel.Game.Host.Step(55);
         Assert.Equal(1, wheel.Stack.FrameCount);
@@ -166,6 +168,20 @@ public sealed class WheelTests
         var coolDown = new TimeCountDown(WheelButton.WHEEL_COUNT_DOWN, 600, true);
         Assert.False(coolDown.Done);
         Assert.InRange(coolDown.TimeOffset, 0, 1);
+    }
+
+    [Fact]
+    public void A_pet_won_on_the_wheel_is_named_when_the_disc_stops()
+    {
+        using var wheel = new Wheel(0);
+        var petSector = wheel.Controller.spinerItems.FindIndex(s => s.spinerBonus is PetBonus);
+        var item = wheel.SpinTo(-WheelCatalogue.SectorAngle * petSector - 10);
+
+        wheel.Game.Host.RunUntil(() => item.done!.ActiveSelf, 60 * 6, "the prize");
+
+        var won = Assert.Single(PetResource.Instance.GetPetUsedDatas(), p => p != PetResource.Instance.petDatas[0]);
+        Assert.Equal("New pet: " + won.Name + "!", wheel.Frame.prizeText!.Text);
+        Assert.True(wheel.Frame.prize!.ActiveSelf);
     }
 
     [Fact]

@@ -63,6 +63,9 @@ public static class HomeSceneBuilder
         var online = FrameKit.WideButton("Online", canvas, "button_blue", "Online", Vector2.Zero, new Vector2(150f, 62f), fontSize: 28);
         Anchor(online, UiKit.TopRight, new Vector2(-200f, -52f));
         UiKit.OnClick(online, home.loadScenesOnline);
+
+        var stats = UiKit.IconButton("Statistics", canvas, "button_round_green", "icon_stats", UiKit.TopRight, new Vector2(-340f, -52f), 84f);
+        UiKit.OnClick(stats, home.OpenStatistics);
     }
 
     static void Title(Transform canvas)
