@@ -70,12 +70,17 @@ public sealed class AppCommandLine
         AllowMultipleArgumentsPerToken = false,
     };
 
+    readonly Option<bool> saves = new("--saves")
+    {
+        Description = "Print what the saves hold (coins, each game in progress) as one line of JSON and exit; exit 1 when a store cannot be read",
+    };
+
     public AppCommandLine()
     {
         Root = new RootCommand("Critter Pairs: match pairs of animal tiles.")
         {
             headless, frames, seed, dataDir, scene, screenshot, width, height, fullscreen,
-            autoplay, monkey, mode, difficulty, levels, contactSheet, tour, push, input, stats, keys,
+            autoplay, monkey, mode, difficulty, levels, contactSheet, tour, push, input, stats, keys, saves,
         };
     }
 
@@ -128,6 +133,7 @@ public sealed class AppCommandLine
             Stats = result.GetValue(stats),
             Keys = (result.GetValue(keys) ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries),
             Push = result.GetValue(push) ?? [],
+            Saves = result.GetValue(saves),
         };
         var sheetProblems = new List<string>();
         if (result.GetValue(contactSheet) is { } sheet)

@@ -603,8 +603,9 @@ public class GameManager : MonoBehaviour
     protected void CountDown()
     {
         var state = State;
-        // Before the game starts there is nothing to count; a won level keeps the time it was won with.
-        if (state is GameState.Entry or GameState.EndLevel || IsPause)
+        // Before the game starts there is nothing to count; a won level keeps the time it was won with,
+        // and so does a last pair made in time while it is still being taken off the board.
+        if (state is GameState.Entry or GameState.EndLevel || IsPause || state == GameState.Matching && pairNum <= 0)
             return;
         remainTime -= Time.DeltaTime;
         if (remainTime > 0)
