@@ -14,6 +14,7 @@ public static class GameBoot
         SoundManagerAsset.Register();
         FrameTemplates.Register();
         RewardsContent.Register();
+        HouseAdsContent.Register();
 
         HomeSceneBuilder.Register();
         OnlineSceneBuilder.Register();
