@@ -155,6 +155,7 @@ public static class BoardContent
         var controller = camera.GameObject.AddComponent<CameraController>();
         controller.camera = camera;
         controller.sprite = backdrop;
+        controller.topReserve = TopBarHeight;
         camera.GameObject.SetActive(true);
         backdropObject.SetActive(true);
         return (camera, controller, backdrop);
