@@ -4,7 +4,8 @@ using Engine.UI;
 /// <summary>
 /// Keyboard play beside the mouse: the arrow keys move a marker over the cells, Enter or Space taps
 /// the card under it, and H, S and T press the hint, shuffle and add-time buttons. The marker shows
-/// from the first key press on and follows the cards the mouse selects.
+/// from the first arrow key on, moves from card to card over the empty cells between them, and hides
+/// as soon as the mouse moves: the mouse player is not shown a frame that does not follow the mouse.
 /// </summary>
 public class BoardCursor : MonoBehaviour
 {
@@ -17,7 +18,7 @@ public class BoardCursor : MonoBehaviour
     public int col = 1;
     public bool shown;
 
-    [NonSerialized] Cell? followed;
+    [NonSerialized] Vector3 lastPointer = new(float.NaN, float.NaN, 0f);
 
     protected override void Update()
     {
@@ -28,12 +29,13 @@ public class BoardCursor : MonoBehaviour
         if (board.gameManager != null && board.gameManager.IsPause)
             return;
 
-        if (board.firstSelectCell is { } selected && !ReferenceEquals(selected, followed))
-        {
-            followed = selected;
-            if (shown)
-                MoveTo(selected.row, selected.col);
-        }
+        var pointer = Input.MousePosition;
+        var moved = !float.IsNaN(lastPointer.x) && (pointer.x != lastPointer.x || pointer.y != lastPointer.y);
+        lastPointer = pointer;
+        if (moved && shown)
+            Hide();
+        if (shown && board.AcceptsTaps)
+            KeepOnACard();
 
         int dr = 0, dc = 0;
         if (Input.GetKeyDown(KeyCode.UpArrow))
@@ -48,18 +50,13 @@ public class BoardCursor : MonoBehaviour
         {
             // The first key only brings the marker out, where the player can see it.
             if (shown)
-                MoveTo(row + dr, col + dc);
+                Step(dr, dc);
             else
                 Show();
         }
 
-        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter) || Input.GetKeyDown(KeyCode.Space))
-        {
-            if (shown)
-                board.TapCell(row, col);
-            else
-                Show();
-        }
+        if (shown && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter) || Input.GetKeyDown(KeyCode.Space)))
+            board.TapCell(row, col);
 
         if (Input.GetKeyDown(KeyCode.H))
             Press(searchButton);
@@ -69,14 +66,53 @@ public class BoardCursor : MonoBehaviour
             Press(timeButton);
     }
 
-    /// <summary>Shows the marker on the selected card, or on the cell it was left at.</summary>
+    /// <summary>Shows the marker where it was left, or on the nearest card when that one has gone.</summary>
     public void Show()
     {
         shown = true;
-        if (mapUI?.firstSelectCell is { } selected)
-            MoveTo(selected.row, selected.col);
-        else
-            MoveTo(row, col);
+        MoveTo(row, col);
+        KeepOnACard();
+    }
+
+    // A card taken off the board leaves the marker on an empty cell; it moves on to the nearest card.
+    void KeepOnACard()
+    {
+        var board = mapUI;
+        if (board == null || board.CardAt(new Cell(row, col)) is { ActiveSelf: true })
+            return;
+        var best = int.MaxValue;
+        (int r, int c) nearest = (row, col);
+        for (var r = 1; r <= board.rowNum - 2; r++)
+        for (var c = 1; c <= board.colNum - 2; c++)
+        {
+            var distance = Math.Abs(r - row) + Math.Abs(c - col);
+            if (distance < best && board.CardAt(new Cell(r, c)) is { ActiveSelf: true })
+                (best, nearest) = (distance, (r, c));
+        }
+        MoveTo(nearest.r, nearest.c);
+    }
+
+    public void Hide()
+    {
+        shown = false;
+        if (marker != null && marker.GameObject.ActiveSelf)
+            marker.GameObject.SetActive(false);
+    }
+
+    /// <summary>Moves one card in a direction, passing over empty cells; at the edge, or with no card that way, it stays.</summary>
+    public void Step(int dr, int dc)
+    {
+        var board = mapUI;
+        if (board == null)
+            return;
+        for (int r = row + dr, c = col + dc; r >= 1 && r <= board.rowNum - 2 && c >= 1 && c <= board.colNum - 2; r += dr, c += dc)
+        {
+            if (board.CardAt(new Cell(r, c)) is { } card && card.ActiveSelf)
+            {
+                MoveTo(r, c);
+                return;
+            }
+        }
     }
 
     /// <summary>Puts the marker on an inner cell, kept inside the board.</summary>
