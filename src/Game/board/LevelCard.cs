@@ -29,9 +29,13 @@ public class LevelCard : MonoBehaviour
             return;
         if (title != null)
             title.Text = string.Format(TITLE_FORMAT, level);
-        if (caption != null)
-            caption.Text = Caption(strategy);
         var layout = Arrows(strategy);
+        if (caption != null)
+        {
+            caption.Text = Caption(strategy);
+            // With no arrow to show, the caption takes their place under the title.
+            caption.RectTransform.AnchoredPosition = new Vector2(0f, layout.Length == 0 ? -30f : -82f);
+        }
         for (var i = 0; i < arrows.Count; i++)
         {
             var arrow = arrows[i];

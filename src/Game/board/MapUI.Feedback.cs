@@ -16,7 +16,7 @@ public partial class MapUI
 
     /// <summary>Colours of the hint (a cool blue, far from the warm yellow of a pressed card) and of the clock's warning.</summary>
     public static readonly Color HintColor = Color.FromHex("#3D8BFF");
-    public static readonly Color WarnColor = Color.FromHex("#F0443A");
+    public static readonly Color WarnColor = Color.FromHex("#FF2A1A");
     public static readonly Color TryColor = Color.FromHex("#8A8F96");
     public static readonly Color PathColor = Color.FromHex("#FFF27A");
 
@@ -217,6 +217,12 @@ public partial class MapUI
             return;
         if (levelCard != null && gameManager != null)
             levelCard.Show(gameManager.level, gameStrategy);
+        // The clock shows the level's full time while it waits.
+        if (gameManager is { matchTime: > 0 } manager && manager.gameMode != GameMode.Leisure && countDownBar != null)
+        {
+            UpdateCountDownBar(manager.remainTime / manager.matchTime);
+            countDownBar.FillAmount = Math.Clamp(manager.remainTime / manager.matchTime, 0f, 1f);
+        }
         openingRoutine = StartCoroutine(Opening());
     }
 
