@@ -28,7 +28,14 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
     {
         if (options.DataDir is not null)
             DataFolder.Use(options.DataDir);
+        else if (options.Tour is not null)
+            // The tour plays from a fresh install and must not touch the player's own saves.
+            DataFolder.Use(Path.Combine(Path.GetTempPath(), "critter-pairs-tour-" + Environment.ProcessId));
         Log.Clear();
+        if (options.Saves)
+            return PrintSaves();
+        if (options.Stats)
+            return PrintStatistics();
 
         if (!options.Headless && !RaylibPlatform.DisplayAvailable)
         {
@@ -39,7 +46,12 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
         IPlatform platform = options.Headless
             ? new HeadlessPlatform(options.Width, options.Height)
             // The contact sheet runs on a fixed clock, so that two sheets of the same art come out the same.
-            : new RaylibPlatform(options.Fullscreen) { ScreenshotOnExit = options.Screenshot, FixedStep = options.ContactSheet ? 1 / 60.0 : 0 };
+            : new RaylibPlatform(options.Fullscreen)
+            {
+                ScreenshotOnExit = options.Screenshot,
+                FixedStep = options.ContactSheet ? 1 / 60.0 : 0,
+                RememberPlacement = options.RemembersWindow,
+            };
         if (options.Headless && options.Screenshot is not null)
             Log.Warning("--screenshot needs the window; a headless run draws nothing, so no screenshot is saved");
 
@@ -98,6 +110,39 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
         return crashed || errors > 0 || bot is { Failed: true } ? RunFailed : 0;
     }
 
+    // Reads the stores and writes nothing: no log file, no moved store, only the one line asked for.
+    int PrintSaves()
+    {
+        var (console, file) = (Log.ConsoleEnabled, Log.FileEnabled);
+        Log.ConsoleEnabled = false;
+        Log.FileEnabled = false;
+        try
+        {
+            var report = SavesReport.Describe(out var problem);
+            if (report is null)
+            {
+                error.WriteLine("critter-pairs: " + problem);
+                return RunFailed;
+            }
+            output.WriteLine(report);
+            return 0;
+        }
+        finally
+        {
+            (Log.ConsoleEnabled, Log.FileEnabled) = (console, file);
+        }
+    }
+
+    /// <summary>The figures of <c>--stats</c>, read from the data folder without starting the game.</summary>
+    int PrintStatistics()
+    {
+        output.WriteLine(Statistics.ToJson(Clock.Now));
+        output.Flush();
+        foreach (var entry in Log.Entries.Where(e => e.Level != LogLevel.Info))
+            error.WriteLine("critter-pairs: " + entry.Text);
+        return Log.ErrorCount > 0 ? RunFailed : 0;
+    }
+
     void Loop(IAppBot? bot)
     {
         var h = host!;
@@ -112,7 +157,7 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
             Frames = h.FramesRun;
             if (!more)
                 return;
-            h.Platform.WaitForNextFrame(Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60);
+            h.Platform.WaitForNextFrame(Application.FrameRate(60));
         }
     }
 

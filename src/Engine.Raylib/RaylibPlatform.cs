@@ -12,6 +12,9 @@ namespace Engine.Raylib;
 /// </summary>
 public sealed class RaylibPlatform : IPlatform
 {
+    /// <summary>How often a minimised window still runs a frame: enough to notice it coming back, and next to no CPU.</summary>
+    public const int MinimisedFrameRate = 10;
+
     static readonly string[] softwareRenderers = ["llvmpipe", "softpipe", "swrast", "software rasterizer", "swiftshader", "basic render"];
 
     readonly Stopwatch clock = new();
@@ -20,6 +23,8 @@ public sealed class RaylibPlatform : IPlatform
     readonly RaylibAudioDevice audio = new();
     readonly RaylibClipboard clipboard = new();
     readonly bool fullscreen;
+    bool isFullscreen;
+    WindowPlacement? windowed;
     TextureCache? textures;
     WorldPainter? world;
     UiPainter? ui;
@@ -32,6 +37,7 @@ public sealed class RaylibPlatform : IPlatform
     bool focused = true;
     bool minimised;
     bool polledOnce;
+    bool drewLast;
     int width;
     int height;
     double nextFrameDue;
@@ -105,8 +111,11 @@ public sealed class RaylibPlatform : IPlatform
     /// <summary>In the last frame drawn (for its last camera): the models gathered into a batch, those of them written again, and the draws they took.</summary>
     public (int Parts, int Written, int Draws, int Triangles) BatchedModels => world?.BatchStats ?? default;
 
-    /// <summary>Frames drawn so far.</summary>
+    /// <summary>Frames drawn so far (a minimised window draws none).</summary>
     public int FramesDrawn => frame;
+
+    /// <summary>Whether the window was minimised when events were last read.</summary>
+    public bool Minimised => minimised;
 
     /// <summary>Raised after a screenshot was written, with its path.</summary>
     public event Action<string>? ScreenshotSaved;
@@ -124,7 +133,10 @@ public sealed class RaylibPlatform : IPlatform
         if (!DisplayAvailable)
             throw new InvalidOperationException("no display to open a window on (DISPLAY is not set); use --headless");
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = (ConfigFlags)0;
+        // Raylib would otherwise block in its event wait while the window is minimised, so the game
+        // would never hear that it went away and a stop asked meanwhile would wait for the window to
+        // come back; minimised frames are slowed down here instead.
+        var flags = ConfigFlags.AlwaysRunWindow;
         if (options.Resizable)
             flags |= ConfigFlags.ResizableWindow;
         if (options.VSync && Paced)
@@ -152,7 +164,13 @@ public sealed class RaylibPlatform : IPlatform
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetWindowMinSize(320, 240);
         if (fullscreen)
+        {
+            windowed = CurrentWindowed();
             Rl.ToggleBorderlessWindowed();
+            isFullscreen = true;
+        }
+        if (RememberPlacement && WindowPlacement.Load() is { } stored)
+            Restore(stored);
         vsync = options.VSync && Paced ? 1 : 0;
         // Frames are paced in WaitForNextFrame, against a fixed schedule.
         Rl.SetTargetFPS(0);
@@ -196,8 +214,9 @@ public sealed class RaylibPlatform : IPlatform
         events.Clear();
         if (!open)
             return events;
-        // Raylib polls at the end of each drawn frame; before the first one nothing has been read yet.
-        if (!polledOnce)
+        // Raylib polls at the end of each drawn frame; before the first one, or after a frame that was
+        // not drawn, nothing has been read yet.
+        if (!polledOnce || !drewLast)
         {
             Rl.PollInputEvents();
             polledOnce = true;
@@ -230,7 +249,77 @@ public sealed class RaylibPlatform : IPlatform
         }
 
         input.Read(state, height);
+        WindowKeys(state);
         return events;
+    }
+
+    /// <summary>
+    /// Whether the window opens at the size, place and mode it had when last closed, and stores them
+    /// when it closes. Off for runs that need a known window (screenshots, bots, a size on the command line).
+    /// </summary>
+    public bool RememberPlacement { get; init; }
+
+    /// <summary>Whether the window fills the screen (a borderless window over it).</summary>
+    public bool IsFullscreen => isFullscreen;
+
+    /// <summary>Switches between the window and full screen, as F11 and Alt+Enter do.</summary>
+    public void ToggleFullscreen()
+    {
+        if (!open)
+            return;
+        if (!isFullscreen)
+            windowed = CurrentWindowed();
+        Rl.ToggleBorderlessWindowed();
+        isFullscreen = !isFullscreen;
+        Log.Info(isFullscreen ? "full screen" : "windowed");
+    }
+
+    /// <summary>Resizes the window (leaving full screen first), as a person dragging its edge would.</summary>
+    public void SetWindowSize(int w, int h)
+    {
+        if (!open)
+            return;
+        if (isFullscreen)
+            ToggleFullscreen();
+        Rl.SetWindowSize(Math.Max(WindowPlacement.MinWidth, w), Math.Max(WindowPlacement.MinHeight, h));
+    }
+
+    /// <summary>The window's size, place and mode now; while full screen, the window it came from.</summary>
+    public WindowPlacement Placement => isFullscreen && windowed is { } w ? w with { Fullscreen = true } : CurrentWindowed();
+
+    WindowPlacement CurrentWindowed()
+    {
+        var position = Rl.GetWindowPosition();
+        return new WindowPlacement(Rl.GetScreenWidth(), Rl.GetScreenHeight(), (int)position.X, (int)position.Y, false);
+    }
+
+    /// <summary>Puts the window where it was last time, fitted to the screen it opens on.</summary>
+    void Restore(WindowPlacement stored)
+    {
+        var monitor = Rl.GetCurrentMonitor();
+        var fitted = stored.FitTo(Rl.GetMonitorWidth(monitor), Rl.GetMonitorHeight(monitor));
+        Rl.SetWindowSize(fitted.Width, fitted.Height);
+        if (fitted.X is { } x && fitted.Y is { } y)
+            Rl.SetWindowPosition(x, y);
+        if (fitted.Fullscreen && !fullscreen)
+        {
+            windowed = fitted with { Fullscreen = false };
+            Rl.ToggleBorderlessWindowed();
+            isFullscreen = true;
+        }
+    }
+
+    /// <summary>F11 and Alt+Enter switch full screen; the Enter of Alt+Enter is the window's, not the game's.</summary>
+    void WindowKeys(InputState state)
+    {
+        var alt = Rl.IsKeyDown(KeyboardKey.LeftAlt) || Rl.IsKeyDown(KeyboardKey.RightAlt);
+        var altEnter = alt && (Rl.IsKeyPressed(KeyboardKey.Enter) || Rl.IsKeyPressed(KeyboardKey.KpEnter));
+        if (!Rl.IsKeyPressed(KeyboardKey.F11) && !altEnter)
+            return;
+        state.ForgetKey(KeyCode.F11);
+        state.ForgetKey(KeyCode.Return);
+        state.ForgetKey(KeyCode.KeypadEnter);
+        ToggleFullscreen();
     }
 
     /// <summary>Saves the next frame drawn as a PNG at <paramref name="path"/>.</summary>
@@ -238,8 +327,11 @@ public sealed class RaylibPlatform : IPlatform
 
     public void Draw()
     {
-        if (!open)
+        drewLast = false;
+        // Nobody sees a minimised window, so it costs nothing to draw.
+        if (!open || minimised)
             return;
+        drewLast = true;
         frame++;
         ApplyVSync();
         Rl.BeginDrawing();
@@ -280,10 +372,19 @@ public sealed class RaylibPlatform : IPlatform
     /// Waits until the next frame is due on a fixed schedule of <paramref name="targetFrameRate"/> frames
     /// a second, so short oversleeps are made up by the next frame and the rate holds on average. A
     /// frame more than one period late starts the schedule afresh rather than rushing to catch up.
+    /// A minimised window runs <see cref="MinimisedFrameRate"/> frames a second, asleep in between.
     /// </summary>
     public void WaitForNextFrame(int targetFrameRate)
     {
-        if (!Paced || !open || FixedStep > 0)
+        if (!open || FixedStep > 0)
+            return;
+        if (minimised)
+        {
+            Thread.Sleep(1000 / MinimisedFrameRate);
+            nextFrameDue = 0;
+            return;
+        }
+        if (!Paced)
             return;
         var period = 1.0 / (targetFrameRate > 0 ? targetFrameRate : 60);
         var now = Now;
@@ -306,6 +407,8 @@ public sealed class RaylibPlatform : IPlatform
     {
         if (!open)
             return;
+        if (RememberPlacement)
+            Placement.Save();
         open = false;
         audio.Shutdown();
         ui?.Dispose();

@@ -221,7 +221,7 @@ public partial class MapUI
         yield return Celebrate();
         Media.Show(Ads.Type.Interstitial, null, null);
         yield return new WaitForSeconds(0.5f);
-        Settings.AddCoin(gameManager!.level * 50);
+        // The level's coins were paid when it was won, in the same write as the cleared board.
         OpenFrame<WinUI>();
         PlayerPrefs.Save();
     }
@@ -230,8 +230,8 @@ public partial class MapUI
     {
         Media.Show(Ads.Type.Interstitial, null, null);
         yield return new WaitForSeconds(0.5f);
+        // The lost game left its save slot when it was lost.
         OpenFrame<LoseUI>();
-        Settings.HasSave = 0;
         PlayerPrefs.Save();
     }
 

@@ -46,36 +46,34 @@ public sealed class KeyboardTests : IDisposable
 
         Assert.Equal(100, game.Manager.score);
         Assert.Equal(0, game.Manager.matrix![1, 1] + game.Manager.matrix[1, 2]);
-        game.Host.Step();
-        Assert.True(marker.Transform.Position.x == game.Map.cellsPos[2, 4].x, "the marker moves on to the nearest card");
+        Assert.True(marker.Transform.Position.x == game.Map.cellsPos[1, 2].x, "the marker stays on the card it tapped");
     }
 
     [Fact]
-    public void The_marker_goes_from_card_to_card_and_hides_when_the_mouse_moves()
+    public void The_marker_stays_on_the_inner_cells_and_hides_when_the_mouse_moves()
     {
         game.UseBoard(GameStrategy.Normal, Picture);
         var marker = Cursor.marker!.GameObject;
         Keys(KeyCode.UpArrow);
-        // Up from (1,1) finds no card in its column; right goes over the empty cells to the next card only when there is one.
-        Keys(Enumerable.Repeat(KeyCode.UpArrow, 3).Concat(Enumerable.Repeat(KeyCode.RightArrow, 3)).ToArray());
-        Assert.Equal((1, 2), (Cursor.row, Cursor.col));
+        Keys(Enumerable.Repeat(KeyCode.UpArrow, 8).Concat(Enumerable.Repeat(KeyCode.LeftArrow, 3)).ToArray());
+        Assert.Equal((5, 1), (Cursor.row, Cursor.col));
 
         game.Host.MovePointer(new Vector2(40f, 40f));
         game.Host.Step();
         Assert.False(marker.ActiveSelf);
+        // The mouse's picks are the mouse's: the hidden marker does not follow them.
         game.Tap(2, 4);
         game.Host.Step();
         Assert.False(marker.ActiveSelf);
-        Assert.Equal((1, 2), (Cursor.row, Cursor.col));
+        Assert.Equal((5, 1), (Cursor.row, Cursor.col));
 
-        // Back on the keys, the marker is where it was left; the pair it taps leaves it on the nearest card.
-        Keys(KeyCode.LeftArrow);
+        Keys(KeyCode.DownArrow);
         Assert.True(marker.ActiveSelf);
-        Keys(KeyCode.LeftArrow, KeyCode.Return, KeyCode.RightArrow, KeyCode.Return);
+        Keys(KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.RightArrow, KeyCode.RightArrow, KeyCode.RightArrow, KeyCode.Return);
+        Assert.Equal((2, 4), (Cursor.row, Cursor.col));
+        Keys(KeyCode.RightArrow, KeyCode.Return);
         game.Host.RunUntil(() => game.Manager.State == GameState.EnterLevel, 60, "the pair to go");
-        game.Host.Step();
         Assert.Equal(100, game.Manager.score);
-        Assert.True(game.Map.CardAt(new Cell(Cursor.row, Cursor.col))!.ActiveSelf, "the marker rests on a card");
     }
 
     [Fact]
