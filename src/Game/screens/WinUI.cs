@@ -85,7 +85,10 @@ public class WinUI : ModalFrame
         {
             base.OnCloseButtonClicked();
             var gm = GameManager.Instance;
-            if (gm != null && gm.StateMachineChange != null && gm.State == GameState.EndLevel)
+            // The daily deal is one level; after it the way leads home.
+            if (gm is TimeModeManager { IsDaily: true })
+                GameScene.LoadScene(GameScene.HOME_SCENE, null);
+            else if (gm != null && gm.StateMachineChange != null && gm.State == GameState.EndLevel)
                 gm.StateMachineChange(GameState.CreateNextLevel, null);
         });
     }
