@@ -223,7 +223,7 @@ public partial class MapUI
     {
         Media.Show(Ads.Type.Interstitial, null, null);
         yield return new WaitForSeconds(0.5f);
-        Settings.AddCoin(gameManager!.level * 50);
+        Settings.AddCoin(Saturating.Multiply(gameManager!.level, 50));
         OpenFrame<WinUI>();
         PlayerPrefs.Save();
     }

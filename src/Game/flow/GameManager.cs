@@ -139,7 +139,7 @@ public class GameManager : MonoBehaviour
 
     public void StateMachineEnter_CreateNextLevel(GameState previous, GeneralOptions? options)
     {
-        level++;
+        level = Saturating.Add(level, 1);
         NewGame();
         Request(GameState.EnterLevel);
     }
@@ -154,7 +154,7 @@ public class GameManager : MonoBehaviour
             level = 1;
         }
         gameStrategy = StrategyFactory.CreateInstance(GetGameStrategy(level));
-        score = Settings.Score;
+        score = Math.Max(0, Settings.Score);
         remainTime = Settings.RemainTime;
         SearchNum = Math.Max(0, Settings.SearchNum);
         ShuffeNum = Math.Max(0, Settings.ShuffeNum);
