@@ -46,6 +46,11 @@ public sealed class AppCommandLine
         Description = "Draw every tile model of every theme and every pet in the window, save it as a PNG and exit",
         HelpName = "FILE",
     };
+    readonly Option<string?> tour = new("--tour")
+    {
+        Description = "Go through every screen and dialog in the window, save a PNG of each in DIR and exit",
+        HelpName = "DIR",
+    };
     readonly Option<string[]> push = new("--push")
     {
         Description = "Deliver a push message with this data (repeatable: --push LinkAds=https://...)",
@@ -58,7 +63,7 @@ public sealed class AppCommandLine
         Root = new RootCommand("Critter Pairs: match pairs of animal tiles.")
         {
             headless, frames, seed, dataDir, scene, screenshot, width, height, fullscreen,
-            autoplay, monkey, mode, difficulty, levels, contactSheet, push,
+            autoplay, monkey, mode, difficulty, levels, contactSheet, tour, push,
         };
     }
 
@@ -100,6 +105,8 @@ public sealed class AppCommandLine
             Width = result.GetValue(width) ?? AppOptions.DefaultWidth,
             Height = result.GetValue(height) ?? AppOptions.DefaultHeight,
             Fullscreen = result.GetValue(fullscreen),
+            SizeGiven = result.GetValue(width) is not null || result.GetValue(height) is not null,
+            Tour = result.GetValue(tour),
             Autoplay = result.GetValue(autoplay),
             Monkey = result.GetValue(monkey),
             Mode = Canonical(result.GetValue(mode), AppOptions.Modes),
@@ -162,6 +169,12 @@ public sealed class AppCommandLine
             problems.Add("--contact-sheet draws in the window; it cannot run with --headless");
         if (o.ContactSheet && (o.Autoplay || o.Monkey))
             problems.Add("--contact-sheet shows the models only; leave out --autoplay and --monkey");
+        if (o.Tour is not null && !UsablePath(o.Tour))
+            problems.Add($"--tour is not a usable folder name: \"{o.Tour}\"");
+        if (o.Tour is not null && o.Headless)
+            problems.Add("--tour takes pictures of the window; it cannot run with --headless");
+        if (o.Tour is not null && (o.Autoplay || o.Monkey || o.ContactSheet))
+            problems.Add("--tour presses the controls itself; leave out --autoplay, --monkey and --contact-sheet");
         if (o.Levels is < 1)
             problems.Add($"--levels must be at least 1 (got {o.Levels})");
         return problems;

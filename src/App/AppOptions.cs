@@ -26,6 +26,15 @@ public sealed record AppOptions
     public int Height { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }
 
+    /// <summary>Whether --width or --height was given (the window then opens at that size, not at the one stored).</summary>
+    public bool SizeGiven { get; init; }
+
+    /// <summary>The folder the tour saves its pictures in, or null for no tour.</summary>
+    public string? Tour { get; init; }
+
+    /// <summary>Whether the window opens where a person left it and stores where they leave it.</summary>
+    public bool RemembersWindow => !Headless && !SizeGiven && Screenshot is null && Tour is null && !Autoplay && !Monkey && !ContactSheet;
+
     /// <summary>Play to win from Home: the mode and difficulty chosen there, level after level.</summary>
     public bool Autoplay { get; init; }
 

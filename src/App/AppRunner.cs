@@ -39,7 +39,12 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
         IPlatform platform = options.Headless
             ? new HeadlessPlatform(options.Width, options.Height)
             // The contact sheet runs on a fixed clock, so that two sheets of the same art come out the same.
-            : new RaylibPlatform(options.Fullscreen) { ScreenshotOnExit = options.Screenshot, FixedStep = options.ContactSheet ? 1 / 60.0 : 0 };
+            : new RaylibPlatform(options.Fullscreen)
+            {
+                ScreenshotOnExit = options.Screenshot,
+                FixedStep = options.ContactSheet ? 1 / 60.0 : 0,
+                RememberPlacement = options.RemembersWindow,
+            };
         if (options.Headless && options.Screenshot is not null)
             Log.Warning("--screenshot needs the window; a headless run draws nothing, so no screenshot is saved");
 

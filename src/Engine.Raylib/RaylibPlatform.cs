@@ -20,6 +20,8 @@ public sealed class RaylibPlatform : IPlatform
     readonly RaylibAudioDevice audio = new();
     readonly RaylibClipboard clipboard = new();
     readonly bool fullscreen;
+    bool isFullscreen;
+    WindowPlacement? windowed;
     TextureCache? textures;
     WorldPainter? world;
     UiPainter? ui;
@@ -152,7 +154,13 @@ public sealed class RaylibPlatform : IPlatform
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetWindowMinSize(320, 240);
         if (fullscreen)
+        {
+            windowed = CurrentWindowed();
             Rl.ToggleBorderlessWindowed();
+            isFullscreen = true;
+        }
+        if (RememberPlacement && WindowPlacement.Load() is { } stored)
+            Restore(stored);
         vsync = options.VSync && Paced ? 1 : 0;
         // Frames are paced in WaitForNextFrame, against a fixed schedule.
         Rl.SetTargetFPS(0);
@@ -230,7 +238,77 @@ public sealed class RaylibPlatform : IPlatform
         }
 
         input.Read(state, height);
+        WindowKeys(state);
         return events;
+    }
+
+    /// <summary>
+    /// Whether the window opens at the size, place and mode it had when last closed, and stores them
+    /// when it closes. Off for runs that need a known window (screenshots, bots, a size on the command line).
+    /// </summary>
+    public bool RememberPlacement { get; init; }
+
+    /// <summary>Whether the window fills the screen (a borderless window over it).</summary>
+    public bool IsFullscreen => isFullscreen;
+
+    /// <summary>Switches between the window and full screen, as F11 and Alt+Enter do.</summary>
+    public void ToggleFullscreen()
+    {
+        if (!open)
+            return;
+        if (!isFullscreen)
+            windowed = CurrentWindowed();
+        Rl.ToggleBorderlessWindowed();
+        isFullscreen = !isFullscreen;
+        Log.Info(isFullscreen ? "full screen" : "windowed");
+    }
+
+    /// <summary>Resizes the window (leaving full screen first), as a person dragging its edge would.</summary>
+    public void SetWindowSize(int w, int h)
+    {
+        if (!open)
+            return;
+        if (isFullscreen)
+            ToggleFullscreen();
+        Rl.SetWindowSize(Math.Max(WindowPlacement.MinWidth, w), Math.Max(WindowPlacement.MinHeight, h));
+    }
+
+    /// <summary>The window's size, place and mode now; while full screen, the window it came from.</summary>
+    public WindowPlacement Placement => isFullscreen && windowed is { } w ? w with { Fullscreen = true } : CurrentWindowed();
+
+    WindowPlacement CurrentWindowed()
+    {
+        var position = Rl.GetWindowPosition();
+        return new WindowPlacement(Rl.GetScreenWidth(), Rl.GetScreenHeight(), (int)position.X, (int)position.Y, false);
+    }
+
+    /// <summary>Puts the window where it was last time, fitted to the screen it opens on.</summary>
+    void Restore(WindowPlacement stored)
+    {
+        var monitor = Rl.GetCurrentMonitor();
+        var fitted = stored.FitTo(Rl.GetMonitorWidth(monitor), Rl.GetMonitorHeight(monitor));
+        Rl.SetWindowSize(fitted.Width, fitted.Height);
+        if (fitted.X is { } x && fitted.Y is { } y)
+            Rl.SetWindowPosition(x, y);
+        if (fitted.Fullscreen && !fullscreen)
+        {
+            windowed = fitted with { Fullscreen = false };
+            Rl.ToggleBorderlessWindowed();
+            isFullscreen = true;
+        }
+    }
+
+    /// <summary>F11 and Alt+Enter switch full screen; the Enter of Alt+Enter is the window's, not the game's.</summary>
+    void WindowKeys(InputState state)
+    {
+        var alt = Rl.IsKeyDown(KeyboardKey.LeftAlt) || Rl.IsKeyDown(KeyboardKey.RightAlt);
+        var altEnter = alt && (Rl.IsKeyPressed(KeyboardKey.Enter) || Rl.IsKeyPressed(KeyboardKey.KpEnter));
+        if (!Rl.IsKeyPressed(KeyboardKey.F11) && !altEnter)
+            return;
+        state.ForgetKey(KeyCode.F11);
+        state.ForgetKey(KeyCode.Return);
+        state.ForgetKey(KeyCode.KeypadEnter);
+        ToggleFullscreen();
     }
 
     /// <summary>Saves the next frame drawn as a PNG at <paramref name="path"/>.</summary>
@@ -306,6 +384,8 @@ public sealed class RaylibPlatform : IPlatform
     {
         if (!open)
             return;
+        if (RememberPlacement)
+            Placement.Save();
         open = false;
         audio.Shutdown();
         ui?.Dispose();

@@ -66,6 +66,16 @@ public sealed class InputState
         if (keysHeld.Remove(key)) keysUp.Add(key);
     }
 
+    /// <summary>
+    /// Takes a key's press of this frame away, as if it had not been pressed (the window used it for
+    /// itself, as Alt+Enter for full screen).
+    /// </summary>
+    public void ForgetKey(KeyCode key)
+    {
+        keysDown.Remove(key);
+        keysHeld.Remove(key);
+    }
+
     /// <summary>Lets go of everything (the window lost the focus).</summary>
     public void ReleaseAll()
     {

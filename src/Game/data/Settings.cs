@@ -191,5 +191,5 @@ public static class Settings
         return true;
     }
 
-    public static void Rate() => Application.OpenURL(STORE_PAGE_ADDRESS + Uri.EscapeDataString(Application.Identifier));
+    public static void Rate() => StorePage.Rate();
 }

@@ -20,6 +20,7 @@ public class PetItem : Item
     public GameObject? button;
     public GameObject? tick;
     public Animator? animator;
+    public ShortfallNotice? shortfall;
     public int count = 5;
 
     public override void UpdateUI(View view, object data)
@@ -71,7 +72,11 @@ public class PetItem : Item
         if (petData is null)
             return;
         if (!Settings.SpendCoin(petData.Cost))
+        {
+            if (shortfall != null)
+                shortfall.Show(ShortfallNotice.MoreCoins(petData.Cost - Settings.Coin));
             return;
+        }
         petData.Unlocked = true;
         SetAnimation(3);
         MakeRoom();

@@ -97,8 +97,13 @@ public class SpinerController : MonoBehaviour
             {
                 Turn(total);
                 spinerItem.Collect();
+                var lockedBefore = PetResource.Instance.GetPetLockDatas();
                 spinerBonus?.Get();
                 SoundManager.Instance.PlayBonus();
+                // The prize is said before the dialog closes, so a spin never ends in silence.
+                var frame = GetComponentInParent<WheelUI>(true);
+                if (frame != null && spinerBonus is not null)
+                    frame.ShowPrize(WheelUI.PrizeText(spinerBonus, lockedBefore.FirstOrDefault(p => p.Unlocked)));
                 won = true;
             });
         yield return new WaitUntil(() => won);

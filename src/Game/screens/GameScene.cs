@@ -91,6 +91,24 @@ public class GameScene : BaseScene
         LoadScene(HOME_SCENE, null);
     }
 
+    /// <summary>
+    /// A player who leaves the window (another window takes the focus, or it is minimised) comes back to
+    /// a paused game, not to a clock that ran on. A full-screen ad also pauses the app, and is no absence.
+    /// </summary>
+    protected override void OnApplicationPause(bool pause)
+    {
+        if (!pause || Engine.Services.AdScreen.IsCovering || !InProgress)
+            return;
+        var stack = StackUI.Instance;
+        if (stack == null || stack.FrameCount > 0)
+            return;
+        Log.Info(GetType().Name + ": the window was left, so the game is paused");
+        OnPauseClick();
+    }
+
+    /// <summary>Whether a level is being played: not before the first, between two, or after the last.</summary>
+    bool InProgress => gameManager != null && gameManager.State is GameState.EnterLevel or GameState.Matching or GameState.ResetMap;
+
     protected override void Update()
     {
         if (!Input.GetKeyDown(KeyCode.P) && !Input.GetKeyDown(KeyCode.Escape))

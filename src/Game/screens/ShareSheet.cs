@@ -11,24 +11,32 @@ public static class ShareSheet
     public const string COPIED_TITLE = "Link copied!";
     public const string COPIED_STATUS = "The link to Critter Pairs is on your clipboard. Paste it anywhere to share it with a friend.";
 
-    public static void Share(string body, string subject, string mimeType, bool chooser, string chooserTitle)
+    public static void Share(string body, string subject, string mimeType, bool chooser, string chooserTitle) =>
+        CopyAndSay(body, COPIED_TITLE, COPIED_STATUS, "sharing");
+
+    /// <summary>
+    /// Puts <paramref name="text"/> on the clipboard and says so in a notice over the dialog it came
+    /// from; false when the clipboard would not take it (logged, nothing shown).
+    /// </summary>
+    public static bool CopyAndSay(string text, string title, string status, string what)
     {
         try
         {
-            Application.SystemCopyBuffer = body;
+            Application.SystemCopyBuffer = text;
         }
         catch (Exception e)
         {
-            Log.Warning("sharing: the link could not be put on the clipboard: " + e.Message);
-            return;
+            Log.Warning(what + ": the link could not be put on the clipboard: " + e.Message);
+            return false;
         }
-        Log.Info("sharing: the store link is on the clipboard");
+        Log.Info(what + ": the store link is on the clipboard");
         var stack = StackUI.Instance;
         if (stack == null)
-            return;
-        // Shown over the dialog it was shared from, which stays in view below the notice.
+            return true;
+        // Shown over the dialog it came from, which stays in view below the notice.
         stack.Show<NotificationPopup>(out var notice, null, false, false);
-        notice?.UpdateUI(COPIED_TITLE, COPIED_STATUS);
+        notice?.UpdateUI(title, status);
+        return true;
     }
 
     /// <summary>Shares the game's store page, as the settings and the home screen do.</summary>

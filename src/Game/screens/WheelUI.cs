@@ -15,6 +15,10 @@ public class WheelUI : ModalFrame
     public Transform? main;
     public Image? bg;
 
+    /// <summary>The banner that says what the spin won; hidden until then.</summary>
+    public GameObject? prize;
+    public Label? prizeText;
+
     [NonSerialized]
     bool closing;
 
@@ -33,6 +37,26 @@ public class WheelUI : ModalFrame
             bg.Color = bg.Color.WithAlpha(0f);
             bg.TweenFade(FrameAnimation.BackdropAlpha, AnimationTime);
         }
+    }
+
+    /// <summary>"+150 coins!", "New pet: Kitten!", or what a pet prize says with every pet already home.</summary>
+    public static string PrizeText(SpinerBonus bonus, PetData? pet) => bonus switch
+    {
+        CoinBonus coins => "+" + coins.value + (coins.value == 1 ? " coin!" : " coins!"),
+        PetBonus => pet is not null ? "New pet: " + pet.Name + "!" : "Every pet is home already!",
+        _ => "+" + bonus.Value(),
+    };
+
+    public void ShowPrize(string text)
+    {
+        if (prizeText != null)
+            prizeText.Text = text;
+        if (prize == null)
+            return;
+        prize.SetActive(true);
+        Tweens.Kill(prize.Transform);
+        prize.Transform.LocalScale = Vector3.Zero;
+        prize.Transform.TweenScale(Vector3.One, 0.3f).SetEase(Ease.OutBack).SetUpdate(true);
     }
 
     public override void OnCloseButtonClicked()

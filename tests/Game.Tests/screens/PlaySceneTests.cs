@@ -80,6 +80,56 @@ public sealed class PlaySceneTests : IDisposable
         Assert.True(gm.remainTime < left);
     }
 
+    [Theory]
+    [InlineData("another window takes the focus", PlatformEventKind.FocusLost, PlatformEventKind.FocusGained)]
+    [InlineData("the window is minimised", PlatformEventKind.Minimised, PlatformEventKind.Restored)]
+    public void Leaving_the_window_pauses_the_game_and_coming_back_finds_it_paused(string row, PlatformEventKind leave, PlatformEventKind back)
+    {
+        _ = row;
+        var gm = play.StartFromHome("Canvas/QuickPlay");
+
+        play.Host.Platform.PostEvent(new PlatformEvent(leave));
+        play.Host.Step(PlayFixture.SettleFrames);
+        play.Host.Platform.PostEvent(new PlatformEvent(back));
+        play.Host.Step(PlayFixture.SettleFrames);
+
+        PlayFixture.Top<PauseInGameUI>();
+        Assert.Equal(1, PlayFixture.Stack.FrameCount);
+        var left = gm.remainTime;
+        play.Host.Step(60);
+        Assert.Equal(left, gm.remainTime);
+    }
+
+    [Fact]
+    public void A_full_screen_ad_pauses_the_app_without_opening_the_pause_dialog()
+    {
+        Engine.Services.AdClientOptions.FailLoads = false;
+        Engine.Services.AdClientOptions.LoadLatency = TimeSpan.Zero;
+        play.StartFromHome("Canvas/QuickPlay");
+        play.Host.RunUntil(() => Engine.Services.AdClient.WaitForIdle(TimeSpan.FromSeconds(5)) && Media.InterstitialLoaded, 10 * 60, "an interstitial to load");
+
+        Media.Show(Ads.Type.Interstitial, null, null);
+        play.Host.Step(5);
+        Assert.True(Engine.Services.AdScreen.IsCovering);
+        Engine.Services.AdScreen.Current!.Close();
+        play.Host.Step(5);
+
+        Assert.Equal(0, PlayFixture.Stack.FrameCount);
+    }
+
+    [Fact]
+    public void Leaving_the_window_over_the_win_dialog_leaves_it_on_top()
+    {
+        play.StartFromHome("Canvas/QuickPlay");
+        var win = play.WinLevel();
+
+        play.Host.Platform.PostEvent(new PlatformEvent(PlatformEventKind.FocusLost));
+        play.Host.Step(5);
+
+        Assert.Same(win, PlayFixture.Stack.Current);
+        Assert.Equal(1, PlayFixture.Stack.FrameCount);
+    }
+
     [Fact]
     public void The_keys_leave_the_win_dialog_alone()
     {

@@ -25,14 +25,14 @@ public static class SurvivalShop
         }
 
         buyHint = Panel("BuyHintDialog", canvas, "Buy Hints", "icon_hint",
-            ("1 Hint - 1500", () => Scene()?.OnClickBuyHint(1)),
-            ("5 Hints - 5000", () => Scene()?.OnClickBuyHint(5)), Scene);
+            ("1 Hint - 1500", 1500, () => Scene()?.OnClickBuyHint(1)),
+            ("5 Hints - 5000", 5000, () => Scene()?.OnClickBuyHint(5)), Scene);
         buyTime = Panel("BuyTimeDialog", canvas, "Buy Time", "icon_addtime",
-            ("+30 s - 3500", () => Scene()?.OnClickBuyTime(30)),
-            ("+5 s - 5000", () => Scene()?.OnClickBuyTime(5)), Scene);
+            ("+30 s - 3500", 3500, () => Scene()?.OnClickBuyTime(30)),
+            ("+5 s - 5000", 5000, () => Scene()?.OnClickBuyTime(5)), Scene);
         buyShuffle = Panel("BuyShuffleDialog", canvas, "Buy Shuffles", "icon_shuffle",
-            ("1 Shuffle - 2500", () => Scene()?.OnClickBuyShuffle(1)),
-            ("3 Shuffles - 6000", () => Scene()?.OnClickBuyShuffle(3)), Scene);
+            ("1 Shuffle - 2500", 2500, () => Scene()?.OnClickBuyShuffle(1)),
+            ("3 Shuffles - 6000", 6000, () => Scene()?.OnClickBuyShuffle(3)), Scene);
 
         var barObject = UiKit.Node("ShopBar", canvas, UiKit.Right, new Vector2(HiddenX, -20f), new Vector2(110f, 300f));
         var rect = RectTransform.Of(barObject);
@@ -54,7 +54,7 @@ public static class SurvivalShop
     }
 
     static GameObject Panel(string name, Transform canvas, string title, string icon,
-        (string Caption, Action Buy) small, (string Caption, Action Buy) large, Func<SurvivalModeScene?> scene)
+        (string Caption, int Price, Action Buy) small, (string Caption, int Price, Action Buy) large, Func<SurvivalModeScene?> scene)
     {
         var panel = UiKit.Node(name, canvas, UiKit.Center, Vector2.Zero, panelSize);
         var image = UiKit.Picture(panel, "panel", null, sliced: true);
@@ -62,12 +62,36 @@ public static class SurvivalShop
         UiKit.Picture("Icon", panel.Transform, icon, UiKit.Top, new Vector2(-170f, -62f), new Vector2(64f, 64f));
         FrameKit.Title(panel.Transform, title, panelSize, 42);
         UiKit.Text("Note", panel.Transform, "Paid with your score", 24, UiKit.InkSoft, UiKit.Top, new Vector2(0f, -112f), new Vector2(440f, 32f), bold: false);
-        UiKit.OnClick(FrameKit.WideButton("Small", panel.Transform, "button_green", small.Caption, new Vector2(0f, -20f), new Vector2(400f, 76f), fontSize: 30), small.Buy);
-        UiKit.OnClick(FrameKit.WideButton("Large", panel.Transform, "button_orange", large.Caption, new Vector2(0f, -112f), new Vector2(400f, 76f), fontSize: 30), large.Buy);
+        Pack("Small", panel.Transform, "button_green", small, new Vector2(0f, -20f), scene);
+        Pack("Large", panel.Transform, "button_orange", large, new Vector2(0f, -112f), scene);
         var close = UiKit.IconButton("Close", panel.Transform, "button_round", "icon_close", UiKit.TopRight, new Vector2(-18f, -18f), 70f);
         ((Image)close.TargetGraphic!).Color = Color.FromHex("#FF8A8A");
         UiKit.OnClick(close, () => scene()?.OnDialogClose(panel));
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>One pack's button; a press the score cannot pay for still buys nothing, but says how much is missing.</summary>
+    static void Pack(string name, Transform panel, string face, (string Caption, int Price, Action Buy) pack, Vector2 position, Func<SurvivalModeScene?> scene)
+    {
+        var button = FrameKit.WideButton(name, panel, face, pack.Caption, position, new Vector2(400f, 76f), fontSize: 30);
+        var plate = UiKit.Picture(name + "Shortfall", panel, "panel", UiKit.Center, position + new Vector2(0f, 50f), new Vector2(230f, 34f), sliced: true);
+        plate.Color = Color.FromHex("#D6333F");
+        plate.RaycastTarget = false;
+        var line = UiKit.Text("Line", plate.Transform, "", 21, Color.White, UiKit.Center, Vector2.Zero, new Vector2(226f, 30f));
+        line.Wrap = false;
+        line.RaycastTarget = false;
+        var notice = button.GameObject.AddComponent<ShortfallNotice>();
+        notice.target = RectTransform.Of(button.GameObject);
+        notice.line = line;
+        notice.plate = plate.GameObject;
+        plate.GameObject.SetActive(false);
+        UiKit.OnClick(button, () =>
+        {
+            var score = scene()?.gameManager?.score;
+            pack.Buy();
+            if (score is { } had && had < pack.Price)
+                notice.Show(ShortfallNotice.MorePoints(pack.Price - had));
+        });
     }
 }

@@ -62,6 +62,25 @@ public static class PetUITemplate
         coins.AddComponent<CoinUI>().coinText = balance;
     }
 
+    /// <summary>The line over a price that says how many coins are missing, and the price it shakes.</summary>
+    public static ShortfallNotice Shortfall(GameObject card, GameObject price)
+    {
+        var plate = UiKit.Picture("Shortfall", card.Transform, "panel", UiKit.Bottom, new Vector2(0f, 76f), new Vector2(CardSize.x - 6f, 36f), sliced: true);
+        plate.Color = ShortfallColor;
+        plate.RaycastTarget = false;
+        var line = UiKit.Text("Line", plate.Transform, "", 20, Color.White, UiKit.Center, Vector2.Zero, new Vector2(CardSize.x - 10f, 32f));
+        line.Wrap = false;
+        line.RaycastTarget = false;
+        var notice = card.AddComponent<ShortfallNotice>();
+        notice.target = RectTransform.Of(price);
+        notice.line = line;
+        notice.plate = plate.GameObject;
+        plate.GameObject.SetActive(false);
+        return notice;
+    }
+
+    public static readonly Color ShortfallColor = Color.FromHex("#D6333F");
+
     /// <summary>The card of one pet, kept hidden in the dialog as the list's row template.</summary>
     static GameObject Card(Transform parent)
     {
@@ -90,6 +109,7 @@ public static class PetUITemplate
         item.cost = UiKit.Caption("Cost", buy.Transform, "", 26, new Vector2(14f, 3f), new Vector2(80f, 44f));
         item.button = buy.GameObject;
         ButtonBinding.Bind(buy, item, nameof(PetItem.Unlock));
+        item.shortfall = Shortfall(card.GameObject, buy.GameObject);
 
         var tick = UiKit.Node("Tick", card.Transform, UiKit.TopRight, new Vector2(-20f, -20f), new Vector2(46f, 46f));
         var badge = tick.AddComponent<Image>();

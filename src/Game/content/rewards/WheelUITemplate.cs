@@ -12,6 +12,9 @@ public static class WheelUITemplate
     public const string TITLE = "Lucky Wheel";
     public const string SPIN = "Spin";
     public const string NOTE = "Watch a video to spin";
+    public const string LEGEND_COINS = "coins";
+    public const string LEGEND_PET = "a new pet";
+    const string COIN_LEGEND_ICON = WheelCatalogue.COIN_ICON;
 
     public const float DiscSize = 200f;
     public const float IconRadius = 57f;
@@ -65,10 +68,41 @@ public static class WheelUITemplate
         ButtonBinding.Bind(spin, controller, nameof(SpinerController.Run));
         controller.button = spin.GameObject;
 
+        Legend(main.Transform);
+        (frame.prize, frame.prizeText) = PrizeBanner(main.Transform);
+
         var close = UiKit.IconButton("Close", main.Transform, "button_round", "icon_close", UiKit.TopRight, new Vector2(-12f, -20f), 34f);
         ((Image)close.TargetGraphic!).Color = Color.FromHex("#FF8A8A");
         ButtonBinding.Bind(close, frame, nameof(WheelUI.OnCloseButtonClicked));
     });
+
+    /// <summary>What the two kinds of sector give, under the title.</summary>
+    static void Legend(Transform main)
+    {
+        var legend = UiKit.Node("Legend", main, UiKit.Top, new Vector2(0f, -46f), new Vector2(300f, 20f));
+        UiKit.Picture("Coin", legend.Transform, COIN_LEGEND_ICON, UiKit.Left, new Vector2(36f, 0f), new Vector2(18f, 18f));
+        var coins = UiKit.Text("Coins", legend.Transform, LEGEND_COINS, 11, Color.White, UiKit.Left, new Vector2(88f, 0f), new Vector2(80f, 18f), TextAnchor.MiddleLeft);
+        coins.OutlineColor = UiKit.Ink;
+        coins.OutlineWidth = 1f;
+        UiKit.Picture("Gift", legend.Transform, WheelCatalogue.PET_ICON, UiKit.Left, new Vector2(180f, 0f), new Vector2(18f, 18f));
+        var pet = UiKit.Text("Pet", legend.Transform, LEGEND_PET, 11, Color.White, UiKit.Left, new Vector2(242f, 0f), new Vector2(100f, 18f), TextAnchor.MiddleLeft);
+        pet.OutlineColor = UiKit.Ink;
+        pet.OutlineWidth = 1f;
+    }
+
+    /// <summary>The banner across the disc that says what a spin won.</summary>
+    static (GameObject, Label) PrizeBanner(Transform main)
+    {
+        var banner = UiKit.Picture("Prize", main, "panel", UiKit.Center, discCentre, new Vector2(230f, 46f), sliced: true);
+        banner.Color = Color.FromHex("#FFC93C");
+        banner.RaycastTarget = false;
+        var text = UiKit.Text("Text", banner.Transform, "", 21, Color.White, UiKit.Center, Vector2.Zero, new Vector2(220f, 40f));
+        text.Wrap = false;
+        text.OutlineColor = UiKit.Ink;
+        text.OutlineWidth = 2f;
+        banner.GameObject.SetActive(false);
+        return (banner.GameObject, text);
+    }
 
     static SpinerItem Sector(Transform disc, int i)
     {
