@@ -51,6 +51,7 @@ public sealed class AppCommandLine
         Description = "Go through every screen and dialog in the window, save a PNG of each in DIR and exit",
         HelpName = "DIR",
     };
+    readonly Option<bool> verbose = new("--verbose") { Description = "Also show the debug lines, on the console and in the log" };
     readonly Option<string[]> push = new("--push")
     {
         Description = "Deliver a push message with this data (repeatable: --push LinkAds=https://...)",
@@ -63,7 +64,7 @@ public sealed class AppCommandLine
         Root = new RootCommand("Critter Pairs: match pairs of animal tiles.")
         {
             headless, frames, seed, dataDir, scene, screenshot, width, height, fullscreen,
-            autoplay, monkey, mode, difficulty, levels, contactSheet, tour, push,
+            autoplay, monkey, mode, difficulty, levels, contactSheet, tour, push, verbose,
         };
     }
 
@@ -113,6 +114,7 @@ public sealed class AppCommandLine
             Difficulty = Canonical(result.GetValue(difficulty), AppOptions.Difficulties),
             Levels = result.GetValue(levels),
             Push = result.GetValue(push) ?? [],
+            Verbose = result.GetValue(verbose),
         };
         var sheetProblems = new List<string>();
         if (result.GetValue(contactSheet) is { } sheet)

@@ -146,7 +146,7 @@ public class GameManager : MonoBehaviour
 
     public void StateMachineEnter_LoadSavedGame(GameState previous, GeneralOptions? options)
     {
-        Log.Info("StateMachineEnter_LoadSavedGame");
+        Log.Debug("StateMachineEnter_LoadSavedGame");
         level = Settings.Level;
         if (level < 1)
         {
@@ -266,7 +266,7 @@ public class GameManager : MonoBehaviour
         {
             ShufflePass(m);
             currentPairCellIds = CoreGame.GetAvailablePair(m);
-            Log.Info("Reset map");
+            Log.Debug("Reset map");
             if (currentPairCellIds.Count > 0)
                 return;
             if (pass == MaxResetPasses)
