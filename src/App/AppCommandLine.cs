@@ -52,6 +52,18 @@ public sealed class AppCommandLine
         HelpName = "DIR",
     };
     readonly Option<bool> verbose = new("--verbose") { Description = "Also show the debug lines, on the console and in the log" };
+    readonly Option<string> input = new("--input")
+    {
+        Description = "What the autoplayer presses with: mouse, keyboard or gamepad",
+        HelpName = "DEVICE",
+        DefaultValueFactory = _ => AppOptions.DefaultInput,
+    };
+    readonly Option<bool> stats = new("--stats") { Description = "Print the statistics as one line of JSON and exit" };
+    readonly Option<string?> keys = new("--keys")
+    {
+        Description = "Press these keys or pad buttons one by one once the first scene has settled (Tab,Right,Return or Pad.DPadDown,Pad.A)",
+        HelpName = "LIST",
+    };
     readonly Option<string[]> push = new("--push")
     {
         Description = "Deliver a push message with this data (repeatable: --push LinkAds=https://...)",
@@ -59,12 +71,17 @@ public sealed class AppCommandLine
         AllowMultipleArgumentsPerToken = false,
     };
 
+    readonly Option<bool> saves = new("--saves")
+    {
+        Description = "Print what the saves hold (coins, each game in progress) as one line of JSON and exit; exit 1 when a store cannot be read",
+    };
+
     public AppCommandLine()
     {
         Root = new RootCommand("Critter Pairs: match pairs of animal tiles.")
         {
             headless, frames, seed, dataDir, scene, screenshot, width, height, fullscreen,
-            autoplay, monkey, mode, difficulty, levels, contactSheet, tour, push, verbose,
+            autoplay, monkey, mode, difficulty, levels, contactSheet, tour, push, input, stats, keys, saves, verbose,
         };
     }
 
@@ -113,8 +130,12 @@ public sealed class AppCommandLine
             Mode = Canonical(result.GetValue(mode), AppOptions.Modes),
             Difficulty = Canonical(result.GetValue(difficulty), AppOptions.Difficulties),
             Levels = result.GetValue(levels),
+            Input = Canonical(result.GetValue(input), AppOptions.Inputs),
+            Stats = result.GetValue(stats),
+            Keys = (result.GetValue(keys) ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries),
             Push = result.GetValue(push) ?? [],
             Verbose = result.GetValue(verbose),
+            Saves = result.GetValue(saves),
         };
         var sheetProblems = new List<string>();
         if (result.GetValue(contactSheet) is { } sheet)
@@ -177,6 +198,17 @@ public sealed class AppCommandLine
             problems.Add("--tour takes pictures of the window; it cannot run with --headless");
         if (o.Tour is not null && (o.Autoplay || o.Monkey || o.ContactSheet))
             problems.Add("--tour presses the controls itself; leave out --autoplay, --monkey and --contact-sheet");
+        if (!AppOptions.Inputs.Contains(o.Input))
+            problems.Add($"--input must be one of {string.Join(", ", AppOptions.Inputs)} (got \"{o.Input}\")");
+        if (o.Input != AppOptions.DefaultInput && !o.Autoplay)
+            problems.Add("--input chooses what the autoplayer presses with; add --autoplay");
+        foreach (var k in o.Keys)
+        {
+            if (!App.PlayBots.KeysBot.TryParse(k, out _, out _))
+                problems.Add($"--keys: \"{k}\" is neither a key (Tab, Return, UpArrow, ...) nor a pad button (Pad.A, Pad.DPadDown, ...)");
+        }
+        if (o.Keys.Length > 0 && (o.Autoplay || o.Monkey))
+            problems.Add("--keys presses keys itself; leave out --autoplay and --monkey");
         if (o.Levels is < 1)
             problems.Add($"--levels must be at least 1 (got {o.Levels})");
         return problems;

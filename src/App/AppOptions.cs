@@ -47,11 +47,23 @@ public sealed record AppOptions
     /// <summary>The difficulty the autoplayer picks at Home: Normal or Hard.</summary>
     public string Difficulty { get; init; } = DefaultDifficulty;
 
+    /// <summary>What the autoplayer presses with: mouse, keyboard or gamepad.</summary>
+    public string Input { get; init; } = DefaultInput;
+
+    /// <summary>Print the statistics as one line of JSON and exit.</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>Keys and pad buttons pressed one after another once the first scene has settled (for pictures of the focus).</summary>
+    public string[] Keys { get; init; } = [];
+
     /// <summary>Levels the autoplayer wins before it stops; null plays until the game is over.</summary>
     public int? Levels { get; init; }
 
     /// <summary>The run draws the contact sheet of every model and saves it (see <see cref="Screenshot"/>).</summary>
     public bool ContactSheet { get; init; }
+
+    /// <summary>Print what the stores hold (coins and games in progress) as one line of JSON, and exit.</summary>
+    public bool Saves { get; init; }
 
     /// <summary>Push messages given as KEY=VALUE, delivered as one message once the game runs.</summary>
     public string[] Push { get; init; } = [];
@@ -63,4 +75,6 @@ public sealed record AppOptions
     public const string DefaultDifficulty = "Normal";
     public static readonly string[] Modes = ["Leisure", "Time", "Challenge", "Survival"];
     public static readonly string[] Difficulties = ["Normal", "Hard"];
+    public const string DefaultInput = "mouse";
+    public static readonly string[] Inputs = ["mouse", "keyboard", "gamepad"];
 }

@@ -39,8 +39,15 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
     {
         if (options.DataDir is not null)
             DataFolder.Use(options.DataDir);
+        else if (options.Tour is not null)
+            // The tour plays from a fresh install and must not touch the player's own saves.
+            DataFolder.Use(Path.Combine(Path.GetTempPath(), "critter-pairs-tour-" + Environment.ProcessId));
         Log.Clear();
         Log.DebugEnabled = options.Verbose;
+        if (options.Saves)
+            return PrintSaves();
+        if (options.Stats)
+            return PrintStatistics();
 
         if (!options.Headless && !RaylibPlatform.DisplayAvailable)
         {
@@ -156,6 +163,39 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
         return crashed || errors > 0 || bot is { Failed: true } ? RunFailed : 0;
     }
 
+    // Reads the stores and writes nothing: no log file, no moved store, only the one line asked for.
+    int PrintSaves()
+    {
+        var (console, file) = (Log.ConsoleEnabled, Log.FileEnabled);
+        Log.ConsoleEnabled = false;
+        Log.FileEnabled = false;
+        try
+        {
+            var report = SavesReport.Describe(out var problem);
+            if (report is null)
+            {
+                error.WriteLine("critter-pairs: " + problem);
+                return RunFailed;
+            }
+            output.WriteLine(report);
+            return 0;
+        }
+        finally
+        {
+            (Log.ConsoleEnabled, Log.FileEnabled) = (console, file);
+        }
+    }
+
+    /// <summary>The figures of <c>--stats</c>, read from the data folder without starting the game.</summary>
+    int PrintStatistics()
+    {
+        output.WriteLine(Statistics.ToJson(Clock.Now));
+        output.Flush();
+        foreach (var entry in Log.Entries.Where(e => e.Level != LogLevel.Info))
+            error.WriteLine("critter-pairs: " + entry.Text);
+        return Log.ErrorCount > 0 ? RunFailed : 0;
+    }
+
     void Loop(IAppBot? bot)
     {
         var h = host!;
@@ -170,7 +210,7 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
             Frames = h.FramesRun;
             if (!more)
                 return;
-            h.Platform.WaitForNextFrame(Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60);
+            h.Platform.WaitForNextFrame(Application.FrameRate(60));
         }
     }
 

@@ -6,6 +6,8 @@ using var signals = new StopSignals();
 
 Bots.Add(AutoplayBot.TryCreate);
 Bots.Add(MonkeyBot.TryCreate);
+Bots.Add(KeysBot.TryCreate);
+Bots.Add(TourBot.TryCreate);
 
 var commandLine = new AppCommandLine();
 var options = commandLine.Parse(args, Console.Out, Console.Error, out var exitCode);

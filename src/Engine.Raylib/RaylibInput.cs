@@ -3,12 +3,45 @@ using Raylib_cs;
 
 namespace Engine.Raylib;
 
-/// <summary>Reads Raylib's mouse and keyboard into the engine's <see cref="InputState"/>.</summary>
+/// <summary>Reads Raylib's mouse, keyboard and first gamepad into the engine's <see cref="InputState"/>.</summary>
 public sealed class RaylibInput
 {
     static readonly (KeyboardKey Raylib, KeyCode Engine)[] keys = BuildKeys();
     static readonly KeyCode[] byRaylibKey = BuildLookup();
     static readonly MouseButton[] buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+    const int Pad = 0;
+
+    static readonly (Raylib_cs.GamepadButton Raylib, GamepadButton Engine)[] padButtons =
+    [
+        (Raylib_cs.GamepadButton.LeftFaceUp, GamepadButton.DPadUp),
+        (Raylib_cs.GamepadButton.LeftFaceDown, GamepadButton.DPadDown),
+        (Raylib_cs.GamepadButton.LeftFaceLeft, GamepadButton.DPadLeft),
+        (Raylib_cs.GamepadButton.LeftFaceRight, GamepadButton.DPadRight),
+        (Raylib_cs.GamepadButton.RightFaceDown, GamepadButton.A),
+        (Raylib_cs.GamepadButton.RightFaceRight, GamepadButton.B),
+        (Raylib_cs.GamepadButton.RightFaceLeft, GamepadButton.X),
+        (Raylib_cs.GamepadButton.RightFaceUp, GamepadButton.Y),
+        (Raylib_cs.GamepadButton.LeftTrigger1, GamepadButton.LeftShoulder),
+        (Raylib_cs.GamepadButton.RightTrigger1, GamepadButton.RightShoulder),
+        (Raylib_cs.GamepadButton.LeftTrigger2, GamepadButton.LeftTrigger),
+        (Raylib_cs.GamepadButton.RightTrigger2, GamepadButton.RightTrigger),
+        (Raylib_cs.GamepadButton.MiddleLeft, GamepadButton.Back),
+        (Raylib_cs.GamepadButton.MiddleRight, GamepadButton.Start),
+        (Raylib_cs.GamepadButton.LeftThumb, GamepadButton.LeftStickPress),
+        (Raylib_cs.GamepadButton.RightThumb, GamepadButton.RightStickPress),
+    ];
+
+    static readonly (Raylib_cs.GamepadAxis Raylib, GamepadAxis Engine)[] padAxes =
+    [
+        (Raylib_cs.GamepadAxis.LeftX, GamepadAxis.LeftX),
+        (Raylib_cs.GamepadAxis.LeftY, GamepadAxis.LeftY),
+        (Raylib_cs.GamepadAxis.RightX, GamepadAxis.RightX),
+        (Raylib_cs.GamepadAxis.RightY, GamepadAxis.RightY),
+        (Raylib_cs.GamepadAxis.LeftTrigger, GamepadAxis.LeftTrigger),
+        (Raylib_cs.GamepadAxis.RightTrigger, GamepadAxis.RightTrigger),
+    ];
+
+    bool padSeen;
 
     readonly StringBuilder typed = new();
 
@@ -35,6 +68,8 @@ public sealed class RaylibInput
                 input.ReleaseKey(key);
         }
 
+        ReadPad(input);
+
         input.PointerPosition = RaylibSpace.ScreenFromRaylib(Rl.GetMousePosition(), screenHeight);
         var wheel = Rl.GetMouseWheelMoveV();
         input.ScrollDelta = new Vector2(wheel.X, wheel.Y);
@@ -49,6 +84,42 @@ public sealed class RaylibInput
                 typed.Append(char.ConvertFromUtf32(c));
         }
         input.TypedText = typed.ToString();
+    }
+
+    void ReadPad(InputState input)
+    {
+        if (!Rl.IsGamepadAvailable(Pad))
+        {
+            // A pad pulled out mid-press would otherwise hold its buttons for ever.
+            if (padSeen)
+            {
+                padSeen = false;
+                foreach (var (_, button) in padButtons)
+                    input.ReleaseButton(button);
+                foreach (var (_, axis) in padAxes)
+                    input.SetAxis(axis, 0f);
+            }
+            return;
+        }
+        padSeen = true;
+        foreach (var (raylibButton, button) in padButtons)
+        {
+            if (Rl.IsGamepadButtonPressed(Pad, raylibButton))
+                input.PressButton(button);
+            if (input.IsButtonHeld(button) && !Rl.IsGamepadButtonDown(Pad, raylibButton))
+                input.ReleaseButton(button);
+        }
+        foreach (var (raylibAxis, axis) in padAxes)
+        {
+            var value = Rl.GetGamepadAxisMovement(Pad, raylibAxis);
+            // The pad's y axes grow downwards; the engine's, like the screen's, grow upwards.
+            if (axis is GamepadAxis.LeftY or GamepadAxis.RightY)
+                value = -value;
+            // Raylib reports the triggers from −1 (let go) to 1 (pulled in).
+            if (axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger)
+                value = (value + 1f) / 2f;
+            input.SetAxis(axis, value);
+        }
     }
 
     static KeyCode[] BuildLookup()

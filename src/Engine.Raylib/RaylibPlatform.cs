@@ -12,6 +12,9 @@ namespace Engine.Raylib;
 /// </summary>
 public sealed class RaylibPlatform : IPlatform
 {
+    /// <summary>How often a minimised window still runs a frame: enough to notice it coming back, and next to no CPU.</summary>
+    public const int MinimisedFrameRate = 10;
+
     static readonly string[] softwareRenderers = ["llvmpipe", "softpipe", "swrast", "software rasterizer", "swiftshader", "basic render"];
 
     readonly Stopwatch clock = new();
@@ -34,6 +37,7 @@ public sealed class RaylibPlatform : IPlatform
     bool focused = true;
     bool minimised;
     bool polledOnce;
+    bool drewLast;
     int width;
     int height;
     double nextFrameDue;
@@ -107,8 +111,11 @@ public sealed class RaylibPlatform : IPlatform
     /// <summary>In the last frame drawn (for its last camera): the models gathered into a batch, those of them written again, and the draws they took.</summary>
     public (int Parts, int Written, int Draws, int Triangles) BatchedModels => world?.BatchStats ?? default;
 
-    /// <summary>Frames drawn so far.</summary>
+    /// <summary>Frames drawn so far (a minimised window draws none).</summary>
     public int FramesDrawn => frame;
+
+    /// <summary>Whether the window was minimised when events were last read.</summary>
+    public bool Minimised => minimised;
 
     /// <summary>Raised after a screenshot was written, with its path.</summary>
     public event Action<string>? ScreenshotSaved;
@@ -126,7 +133,10 @@ public sealed class RaylibPlatform : IPlatform
         if (!DisplayAvailable)
             throw new InvalidOperationException("no display to open a window on (DISPLAY is not set); use --headless");
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = (ConfigFlags)0;
+        // Raylib would otherwise block in its event wait while the window is minimised, so the game
+        // would never hear that it went away and a stop asked meanwhile would wait for the window to
+        // come back; minimised frames are slowed down here instead.
+        var flags = ConfigFlags.AlwaysRunWindow;
         if (options.Resizable)
             flags |= ConfigFlags.ResizableWindow;
         if (options.VSync && Paced)
@@ -204,8 +214,9 @@ public sealed class RaylibPlatform : IPlatform
         events.Clear();
         if (!open)
             return events;
-        // Raylib polls at the end of each drawn frame; before the first one nothing has been read yet.
-        if (!polledOnce)
+        // Raylib polls at the end of each drawn frame; before the first one, or after a frame that was
+        // not drawn, nothing has been read yet.
+        if (!polledOnce || !drewLast)
         {
             Rl.PollInputEvents();
             polledOnce = true;
@@ -316,8 +327,11 @@ public sealed class RaylibPlatform : IPlatform
 
     public void Draw()
     {
-        if (!open)
+        drewLast = false;
+        // Nobody sees a minimised window, so it costs nothing to draw.
+        if (!open || minimised)
             return;
+        drewLast = true;
         frame++;
         ApplyVSync();
         Rl.BeginDrawing();
@@ -358,10 +372,19 @@ public sealed class RaylibPlatform : IPlatform
     /// Waits until the next frame is due on a fixed schedule of <paramref name="targetFrameRate"/> frames
     /// a second, so short oversleeps are made up by the next frame and the rate holds on average. A
     /// frame more than one period late starts the schedule afresh rather than rushing to catch up.
+    /// A minimised window runs <see cref="MinimisedFrameRate"/> frames a second, asleep in between.
     /// </summary>
     public void WaitForNextFrame(int targetFrameRate)
     {
-        if (!Paced || !open || FixedStep > 0)
+        if (!open || FixedStep > 0)
+            return;
+        if (minimised)
+        {
+            Thread.Sleep(1000 / MinimisedFrameRate);
+            nextFrameDue = 0;
+            return;
+        }
+        if (!Paced)
             return;
         var period = 1.0 / (targetFrameRate > 0 ? targetFrameRate : 60);
         var now = Now;

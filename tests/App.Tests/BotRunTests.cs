@@ -27,6 +27,19 @@ public sealed class BotRunTests
         Assert.Contains($"nextScene: {mode}ModeScene", run.Output);
     }
 
+    [Theory]
+    [InlineData("keyboard")]
+    [InlineData("gamepad")]
+    public void AutoplayWinsTwoTimedLevelsWithoutTheMouse(string input)
+    {
+        var run = AppRun.Start("--headless", "--data-dir", TestRunDataFolder.NewRunFolder(), "--frames", FrameGuard.ToString(CultureInfo.InvariantCulture),
+            "--autoplay", "--input", input, "--mode", "Time", "--levels", "2");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var summary = run.RequireSummary();
+        Assert.Equal(("0", "2", "50"), (summary["errors"], summary["levels"], summary["pairs"]));
+    }
+
     [Fact]
     public void MonkeyRunsItsFramesWithoutAnError()
     {

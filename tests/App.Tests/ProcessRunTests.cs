@@ -73,8 +73,10 @@ public sealed class ProcessRunTests
                 if (moment != "after a won level")
                     continue;
                 // Level 1 pays 50 coins over the 100 a new player has, and the game in progress was saved.
-                Assert.True(CoinsIn(folder) >= 150, what);
-                Assert.Contains("\"LEVEL0\"", File.ReadAllText(Path.Combine(folder, "prefs.json")));
+                var saves = AppRun.Start("--saves", "--data-dir", folder);
+                using var report = JsonDocument.Parse(saves.Output);
+                Assert.True(report.RootElement.GetProperty("coins").GetInt32() >= 150, what + saves);
+                Assert.True(report.RootElement.GetProperty("games").EnumerateArray().Any(g => g.GetProperty("level").GetInt32() >= 2), what + saves);
             }
         }
         finally
@@ -82,11 +84,5 @@ public sealed class ProcessRunTests
             foreach (var run in runs)
                 run.game.Dispose();
         }
-    }
-
-    static int CoinsIn(string folder)
-    {
-        using var file = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(folder, GameFileStore.DATA_GAME_FILE)));
-        return file.RootElement.GetProperty("data").GetProperty("COIN").GetProperty("int").GetInt32();
     }
 }

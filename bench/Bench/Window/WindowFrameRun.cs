@@ -9,7 +9,8 @@ namespace Bench.Window;
 /// <c>dotnet run -c Release --project bench/Bench -- window [--frames N]</c>. It runs the game's
 /// "Home" scene paced at 60 fps and unpaced, then the bare Raylib reference of 98 cards the same two
 /// ways, and prints mean, median and p99 frame times, frames per second and bytes allocated per frame.
-/// <c>window hard</c> runs the Hard board instead (see <see cref="HardBoardRun"/>).
+/// <c>window hard</c> runs the Hard board instead (see <see cref="HardBoardRun"/>), <c>window idle</c>
+/// what Home costs paced, power saving and minimised (see <see cref="IdleRun"/>).
 /// </summary>
 public static class WindowFrameRun
 {
@@ -26,6 +27,8 @@ public static class WindowFrameRun
     {
         if (args.Length > 0 && args[0] == "hard")
             return HardBoardRun.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "idle")
+            return IdleRun.Run(args[1..]);
         var frames = 600;
         var i = Array.IndexOf(args, "--frames");
         if (i >= 0 && (i + 1 >= args.Length || !int.TryParse(args[i + 1], out frames) || frames < 10))

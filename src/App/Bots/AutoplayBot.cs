@@ -5,7 +5,8 @@ using Engine.UI;
 namespace App.PlayBots;
 
 /// <summary>
-/// Plays to win as a person would, with presses on the screen only: at Home it chooses the mode and
+/// Plays to win as a person would, with presses on the screen, or with only the keyboard or only the
+/// gamepad (<c>--input</c>, through <see cref="KeyHand"/>): at Home it chooses the mode and
 /// difficulty of the command line, then on the board it presses the two cards of a joinable pair,
 /// closes ads, answers the review question with no, and presses Continue after every won level. It
 /// stops once <c>--levels</c> levels are won (the next level has started) or the game is over. A
@@ -17,6 +18,8 @@ public sealed class AutoplayBot(AppOptions options) : IAppBot
     const int SettleFrames = 20;
 
     readonly HomeControls home = new(options.Mode, options.Difficulty);
+    readonly bool byMouse = options.Input == AppOptions.DefaultInput;
+    KeyHand? hand;
     readonly Queue<Step> steps = new();
     EngineHost host = null!;
     BotInput input = null!;
@@ -48,6 +51,8 @@ public sealed class AutoplayBot(AppOptions options) : IAppBot
     {
         host = engineHost;
         input = new BotInput(host);
+        if (!byMouse)
+            hand = new KeyHand(input, options.Input == "gamepad");
         tally = new PlayTally();
         Application.LinkOpener = new LoggingLinkOpener();
     }
@@ -59,9 +64,21 @@ public sealed class AutoplayBot(AppOptions options) : IAppBot
             Log.Info($"autoplay: level {won.level} won at frame {host.FramesRun}, score {won.score}");
         if (stopIn >= 0)
             return stopIn-- > 0;
+        if (hand is { Failed: true })
+        {
+            Failed = true;
+            stopIn = 0;
+            return true;
+        }
         if (steps.Count > 0)
         {
-            RunStep(steps.Dequeue());
+            if (RunStep(steps.Peek()))
+                steps.Dequeue();
+            return true;
+        }
+        if (hand is { Holding: true })
+        {
+            hand.LetGo();
             return true;
         }
         if (!Watch())
@@ -69,7 +86,9 @@ public sealed class AutoplayBot(AppOptions options) : IAppBot
 
         if (AdScreen.IsCovering)
         {
-            if (AdScreen.CloseButton is { } close)
+            if (hand != null)
+                hand.Back();
+            else if (AdScreen.CloseButton is { } close)
                 Click(close);
             return true;
         }
@@ -182,6 +201,11 @@ public sealed class AutoplayBot(AppOptions options) : IAppBot
     /// <summary>Queues a press on the object's screen point and the release one frame later.</summary>
     public void Click(GameObject target)
     {
+        if (hand != null)
+        {
+            steps.Enqueue(Step.Reach(target));
+            return;
+        }
         steps.Enqueue(Step.Press(target));
         steps.Enqueue(Step.Release(target));
     }
@@ -193,22 +217,26 @@ public sealed class AutoplayBot(AppOptions options) : IAppBot
             steps.Enqueue(Step.Wait());
     }
 
-    void RunStep(Step step)
+    /// <summary>Runs one frame of a step; true when the step is done.</summary>
+    bool RunStep(Step step)
     {
+        if (step.Keys)
+            return hand!.Advance(step.Target);
         if (step.Target is null)
-            return;
+            return true;
         if (step.Target == null)
         {
             // The object went away between the press and the release (the scene changed): let go anywhere.
             if (input.Holding)
                 input.Release(input.Pointer);
-            return;
+            return true;
         }
         var point = ScreenPoint.Of(step.Target);
         if (step.Down)
             input.Press(point);
         else
             input.Release(point);
+        return true;
     }
 
     static GameObject? ButtonNamed(Component frame, string name) =>
@@ -219,10 +247,13 @@ public sealed class AutoplayBot(AppOptions options) : IAppBot
     /// <summary>Whether a dialog's panel has finished opening, so its buttons sit where they stay.</summary>
     static bool Settled(Transform? main) => main == null || !Tweens.IsTweening(main) && main.LocalScale.x > 0.99f;
 
-    readonly record struct Step(GameObject? Target, bool Down)
+    readonly record struct Step(GameObject? Target, bool Down, bool Keys = false)
     {
         public static Step Press(GameObject target) => new(target, true);
         public static Step Release(GameObject target) => new(target, false);
         public static Step Wait() => new(null, false);
+
+        /// <summary>Keys or pad buttons, frame after frame, until the target is pressed.</summary>
+        public static Step Reach(GameObject target) => new(target, true, true);
     }
 }

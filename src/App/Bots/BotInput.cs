@@ -3,7 +3,7 @@ using Engine;
 namespace App.PlayBots;
 
 /// <summary>
-/// A bot's hand on the mouse and the keyboard. What it presses is written into the frame's input right
+/// A bot's hand on the mouse, the keyboard and the gamepad. What it presses is written into the frame's input right
 /// after the backend has read the devices and before the widgets see the pointer, so the game cannot
 /// tell a bot from a person. While a full-screen ad holds the game still the early step does not run,
 /// so the same input is also given in the overlay step, before the ad looks at it; each frame gets it once.
@@ -53,6 +53,12 @@ public sealed class BotInput : IDisposable
 
     /// <summary>Lets go of a key, seen in the next frame.</summary>
     public void KeyUp(KeyCode key) => pending.Enqueue(s => s.ReleaseKey(key));
+
+    /// <summary>Presses a gamepad button, seen in the next frame.</summary>
+    public void PadDown(GamepadButton button) => pending.Enqueue(s => s.PressButton(button));
+
+    /// <summary>Lets go of a gamepad button, seen in the next frame.</summary>
+    public void PadUp(GamepadButton button) => pending.Enqueue(s => s.ReleaseButton(button));
 
     public void Dispose()
     {

@@ -80,7 +80,7 @@ public class EngineHost : IDisposable
         using var term = Register(PosixSignal.SIGTERM);
         using var interrupt = Register(PosixSignal.SIGINT);
         while (RunFrame())
-            Platform.WaitForNextFrame(Application.TargetFrameRate > 0 ? Application.TargetFrameRate : options.TargetFrameRate);
+            Platform.WaitForNextFrame(Application.FrameRate(options.TargetFrameRate));
     }
 
     PosixSignalRegistration? Register(PosixSignal signal)

@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>
-/// The state of the pointer and the keys in the current frame. Button 0 is the primary pointer (the
+/// The state of the pointer, the keys and the first gamepad in the current frame. Button 0 is the primary pointer (the
 /// mouse's left button, or a touch); Escape is the back key.
 /// </summary>
 public static class Input
@@ -33,7 +33,19 @@ public static class Input
     public static bool GetKey(KeyCode key) => state.IsKeyHeld(key);
     public static bool GetKeyUp(KeyCode key) => state.KeyWentUp(key);
 
-    /// <summary>Whether any key or pointer button went down this frame.</summary>
+    /// <summary>Whether the gamepad button went down this frame.</summary>
+    public static bool GetButtonDown(GamepadButton button) => state.ButtonWentDown(button);
+
+    /// <summary>Whether the gamepad button is held.</summary>
+    public static bool GetButton(GamepadButton button) => state.IsButtonHeld(button);
+
+    /// <summary>Whether the gamepad button went up this frame.</summary>
+    public static bool GetButtonUp(GamepadButton button) => state.ButtonWentUp(button);
+
+    /// <summary>A gamepad axis: sticks from −1 to 1, triggers from 0 to 1, 0 with no pad.</summary>
+    public static float GetAxis(GamepadAxis axis) => state.Axis(axis);
+
+    /// <summary>Whether any key, gamepad button or pointer button went down this frame.</summary>
     public static bool AnyKeyDown => state.AnyKeyDown;
 
     /// <summary>Text typed this frame.</summary>

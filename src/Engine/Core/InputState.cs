@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>
-/// What the input devices did this frame; the backend fills it in <see cref="IPlatform.PollEvents"/>.
+/// What the input devices (pointer, keyboard, first gamepad) did this frame; the backend fills it in <see cref="IPlatform.PollEvents"/>.
 /// The backend reports presses and releases (<see cref="Press"/>, <see cref="Release"/>, and the key
 /// forms); the state works out held, down-this-frame and up-this-frame. A press and a release within
 /// one frame count as both down and up that frame.
@@ -17,6 +17,13 @@ public sealed class InputState
     readonly HashSet<KeyCode> keysHeld = new();
     readonly HashSet<KeyCode> keysDown = new();
     readonly HashSet<KeyCode> keysUp = new();
+    readonly HashSet<GamepadButton> padHeld = new();
+    readonly HashSet<GamepadButton> padDown = new();
+    readonly HashSet<GamepadButton> padUp = new();
+    readonly float[] axes = new float[Enum.GetValues<GamepadAxis>().Length];
+
+    /// <summary>How far the left stick must be pushed before it counts as a direction held.</summary>
+    public const float StickThreshold = 0.5f;
 
     /// <summary>The pointer in screen pixels, origin at the bottom left, y up.</summary>
     public Vector2 PointerPosition { get; set; }
@@ -34,6 +41,8 @@ public sealed class InputState
         Array.Clear(up);
         keysDown.Clear();
         keysUp.Clear();
+        padDown.Clear();
+        padUp.Clear();
         ScrollDelta = Vector2.Zero;
         TypedText = "";
     }
@@ -66,6 +75,51 @@ public sealed class InputState
         if (keysHeld.Remove(key)) keysUp.Add(key);
     }
 
+    /// <summary>A gamepad button went down.</summary>
+    public void PressButton(GamepadButton button)
+    {
+        if (button != GamepadButton.None && padHeld.Add(button)) padDown.Add(button);
+    }
+
+    /// <summary>A gamepad button went up.</summary>
+    public void ReleaseButton(GamepadButton button)
+    {
+        if (padHeld.Remove(button)) padUp.Add(button);
+    }
+
+    /// <summary>Sets an axis (clamped to its range); the left stick also presses and releases the stick directions.</summary>
+    public void SetAxis(GamepadAxis axis, float value)
+    {
+        if ((uint)axis >= (uint)axes.Length || float.IsNaN(value)) return;
+        var trigger = axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger;
+        axes[(int)axis] = Math.Clamp(value, trigger ? 0f : -1f, 1f);
+        if (axis == GamepadAxis.LeftX)
+        {
+            Direction(GamepadButton.StickRight, axes[(int)axis] >= StickThreshold);
+            Direction(GamepadButton.StickLeft, axes[(int)axis] <= -StickThreshold);
+        }
+        else if (axis == GamepadAxis.LeftY)
+        {
+            Direction(GamepadButton.StickUp, axes[(int)axis] >= StickThreshold);
+            Direction(GamepadButton.StickDown, axes[(int)axis] <= -StickThreshold);
+        }
+    }
+
+    void Direction(GamepadButton button, bool pushed)
+    {
+        if (pushed) PressButton(button);
+        else ReleaseButton(button);
+    }
+
+    /// <summary>
+    /// Takes a key's or button's press of this frame away from everyone who asks after this (it stays
+    /// held), so that one press does one thing: a widget that acted on it keeps the board from seeing it too.
+    /// </summary>
+    public void Consume(KeyCode key) => keysDown.Remove(key);
+
+    /// <inheritdoc cref="Consume(KeyCode)"/>
+    public void Consume(GamepadButton button) => padDown.Remove(button);
+
     /// <summary>
     /// Takes a key's press of this frame away, as if it had not been pressed (the window used it for
     /// itself, as Alt+Enter for full screen).
@@ -81,6 +135,8 @@ public sealed class InputState
     {
         for (var i = 0; i < ButtonCount; i++) Release(i);
         foreach (var key in keysHeld.ToArray()) ReleaseKey(key);
+        foreach (var button in padHeld.ToArray()) ReleaseButton(button);
+        Array.Clear(axes);
     }
 
     public bool IsHeld(int button) => (uint)button < ButtonCount && held[button];
@@ -89,7 +145,11 @@ public sealed class InputState
     public bool IsKeyHeld(KeyCode key) => keysHeld.Contains(key);
     public bool KeyWentDown(KeyCode key) => keysDown.Contains(key);
     public bool KeyWentUp(KeyCode key) => keysUp.Contains(key);
-    public bool AnyKeyDown => keysDown.Count > 0 || down[0] || down[1] || down[2];
+    public bool IsButtonHeld(GamepadButton button) => padHeld.Contains(button);
+    public bool ButtonWentDown(GamepadButton button) => padDown.Contains(button);
+    public bool ButtonWentUp(GamepadButton button) => padUp.Contains(button);
+    public float Axis(GamepadAxis axis) => (uint)axis < (uint)axes.Length ? axes[(int)axis] : 0f;
+    public bool AnyKeyDown => keysDown.Count > 0 || padDown.Count > 0 || down[0] || down[1] || down[2];
 
     /// <summary>Everything released, pointer at the origin.</summary>
     public void Clear()
@@ -97,6 +157,8 @@ public sealed class InputState
         Array.Clear(held);
         BeginFrame();
         keysHeld.Clear();
+        padHeld.Clear();
+        Array.Clear(axes);
         PointerPosition = Vector2.Zero;
     }
 }

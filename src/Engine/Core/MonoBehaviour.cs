@@ -145,9 +145,12 @@ public abstract class MonoBehaviour : Behaviour
     /// <summary>Stops every routine of this behaviour.</summary>
     public void StopAllCoroutines()
     {
-        if (routines is null) return;
-        for (var i = 0; i < routines.Count; i++) routines[i].Stop();
-        routines.Clear();
+        // Stopping a routine takes it out of this list, so the list is let go first: walking it while it
+        // shrinks passed over every second routine, which then ran on after its object was destroyed.
+        var list = routines;
+        if (list is null) return;
+        routines = null;
+        foreach (var c in list) c.Stop();
     }
 
     internal void RoutineEnded(Coroutine coroutine) => routines?.Remove(coroutine);

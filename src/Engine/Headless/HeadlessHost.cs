@@ -132,6 +132,18 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>Gamepad button down, one frame, up, one frame.</summary>
+    public void TapButton(GamepadButton button)
+    {
+        Platform.QueueInput(s => s.PressButton(button));
+        Step();
+        Platform.QueueInput(s => s.ReleaseButton(button));
+        Step();
+    }
+
+    /// <summary>Sets a gamepad axis (seen in the next frame); it stays where it was put until set again.</summary>
+    public void SetAxis(GamepadAxis axis, float value) => Platform.QueueInput(s => s.SetAxis(axis, value));
+
     /// <summary>Loads a scene and steps the frame in which the load happens.</summary>
     public void LoadScene(string name)
     {

@@ -13,6 +13,7 @@ public static class Application
 
     static readonly object gate = new();
     static int targetFrameRate = -1;
+    static int maxFrameRate = -1;
     static bool quitting;
     static string? identifier;
     static string? version;
@@ -47,6 +48,23 @@ public static class Application
     {
         get => targetFrameRate;
         set => targetFrameRate = value < 1 ? -1 : value;
+    }
+
+    /// <summary>
+    /// The most frames a second the app may draw whatever <see cref="TargetFrameRate"/> asks for; -1
+    /// (the default, and any value below 1) sets no cap. A power-saving setting lowers it.
+    /// </summary>
+    public static int MaxFrameRate
+    {
+        get => maxFrameRate;
+        set => maxFrameRate = value < 1 ? -1 : value;
+    }
+
+    /// <summary>The frames per second the host paces to: the game's wish, else <paramref name="platformDefault"/>, within <see cref="MaxFrameRate"/>.</summary>
+    public static int FrameRate(int platformDefault)
+    {
+        var wanted = targetFrameRate > 0 ? targetFrameRate : platformDefault;
+        return maxFrameRate > 0 && (wanted < 1 || wanted > maxFrameRate) ? maxFrameRate : wanted;
     }
 
     /// <summary>The device the game runs on.</summary>
@@ -148,6 +166,7 @@ public static class Application
         QuitAsked = null;
         Quitting = null;
         targetFrameRate = -1;
+        maxFrameRate = -1;
         identifier = null;
         version = null;
         IsFocused = true;

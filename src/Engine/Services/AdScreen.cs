@@ -40,7 +40,7 @@ public static class AdScreen
     public static BannerView? ShownBanner => banner is { IsOnScreen: true } ? banner : null;
 
     /// <summary>
-    /// Runs the full-screen ad for one frame of real time: its countdown, and the back key, which
+    /// Runs the full-screen ad for one frame of real time: its countdown, and the back key (or the pad's B), which
     /// closes it. The engine's overlay step calls this every paused frame; code without a host may
     /// call it itself.
     /// </summary>
@@ -48,7 +48,7 @@ public static class AdScreen
     {
         var ad = current;
         if (ad is null || ad.IsClosed) return;
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if ((Input.GetKeyDown(KeyCode.Escape) || Input.GetButtonDown(GamepadButton.B)) && ad.CanClose)
         {
             ad.Close();
             return;
@@ -108,6 +108,7 @@ public static class AdScreen
 
     internal static void Reset()
     {
+        HouseAds.Rewind();
         overlay?.Remove();
         overlay = null;
         current = null;

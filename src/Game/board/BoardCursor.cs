@@ -2,7 +2,7 @@ using Engine;
 using Engine.UI;
 
 /// <summary>
-/// Keyboard play beside the mouse: the arrow keys move a marker over the cells, Enter or Space taps
+/// Keyboard and gamepad play beside the mouse (<see cref="GameInput"/>): the arrow keys move a marker over the cells, Enter or Space taps
 /// the card under it, and H, S and T press the hint, shuffle and add-time buttons. The marker shows
 /// from the first key press on and follows the cards the mouse selects.
 /// </summary>
@@ -27,6 +27,7 @@ public class BoardCursor : MonoBehaviour
         // While a dialog is open the keys are the dialog's.
         if (board.gameManager != null && board.gameManager.IsPause)
             return;
+        FocusNavigation.Suspend();
 
         if (board.firstSelectCell is { } selected && !ReferenceEquals(selected, followed))
         {
@@ -36,13 +37,13 @@ public class BoardCursor : MonoBehaviour
         }
 
         int dr = 0, dc = 0;
-        if (Input.GetKeyDown(KeyCode.UpArrow))
+        if (GameInput.Up)
             dr = 1;
-        else if (Input.GetKeyDown(KeyCode.DownArrow))
+        else if (GameInput.Down)
             dr = -1;
-        else if (Input.GetKeyDown(KeyCode.LeftArrow))
+        else if (GameInput.Left)
             dc = -1;
-        else if (Input.GetKeyDown(KeyCode.RightArrow))
+        else if (GameInput.Right)
             dc = 1;
         if (dr != 0 || dc != 0)
         {
@@ -53,7 +54,7 @@ public class BoardCursor : MonoBehaviour
                 Show();
         }
 
-        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter) || Input.GetKeyDown(KeyCode.Space))
+        if (GameInput.Press)
         {
             if (shown)
                 board.TapCell(row, col);
@@ -61,11 +62,11 @@ public class BoardCursor : MonoBehaviour
                 Show();
         }
 
-        if (Input.GetKeyDown(KeyCode.H))
+        if (GameInput.Search)
             Press(searchButton);
-        if (Input.GetKeyDown(KeyCode.S))
+        if (GameInput.Shuffle)
             Press(shuffleButton);
-        if (Input.GetKeyDown(KeyCode.T))
+        if (GameInput.AddTime)
             Press(timeButton);
     }
 

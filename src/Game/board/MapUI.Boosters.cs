@@ -9,9 +9,43 @@ public partial class MapUI
     /// </summary>
     public bool BoostersOpen => gameManager != null && gameManager.State == GameState.EnterLevel;
 
+    /// <summary>Boosters pressed while a pair was being removed or the board reshuffled, in the order pressed.</summary>
+    [NonSerialized] readonly List<Action> waitingBoosters = new();
+
+    /// <summary>How many pressed boosters wait for the board to be ready.</summary>
+    public int WaitingBoosters => waitingBoosters.Count;
+
+    // A press while the board is busy is kept and taken once it takes moves again; a second press of
+    // the same booster meanwhile is the same wish.
+    bool Busy(Action booster)
+    {
+        if (BoostersOpen)
+            return false;
+        if (gameManager != null && gameManager.State is GameState.Matching or GameState.ResetMap && !waitingBoosters.Contains(booster))
+            waitingBoosters.Add(booster);
+        return true;
+    }
+
+    /// <summary>Takes the boosters pressed while the board was busy; the game manager calls it when moves are taken again.</summary>
+    public void TakeWaitingBoosters()
+    {
+        if (waitingBoosters.Count == 0)
+            return;
+        var pressed = waitingBoosters.ToArray();
+        waitingBoosters.Clear();
+        foreach (var booster in pressed)
+        {
+            if (BoostersOpen)
+                booster();
+        }
+    }
+
+    /// <summary>Forgets the waiting presses: the level they were meant for is over.</summary>
+    public void DropWaitingBoosters() => waitingBoosters.Clear();
+
     public void SearchPair()
     {
-        if (!BoostersOpen)
+        if (Busy(SearchPair))
             return;
         var manager = gameManager!;
         if (manager.SearchNum <= 0)
@@ -42,7 +76,7 @@ public partial class MapUI
 
     public void Shuffe()
     {
-        if (!BoostersOpen)
+        if (Busy(Shuffe))
             return;
         var manager = gameManager!;
         if (manager.ShuffeNum <= 0)
@@ -65,7 +99,7 @@ public partial class MapUI
 
     public void addTime(int time)
     {
-        if (!BoostersOpen)
+        if (Busy(() => addTime(time)))
             return;
         var manager = gameManager!;
         if (manager.TimeNum <= 0)

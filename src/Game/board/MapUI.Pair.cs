@@ -223,7 +223,7 @@ public partial class MapUI
     {
         Media.Show(Ads.Type.Interstitial, null, null);
         yield return new WaitForSeconds(0.5f);
-        Settings.AddCoin(Saturating.Multiply(gameManager!.level, 50));
+        // The level's coins were paid when it was won, in the same write as the cleared board.
         OpenFrame<WinUI>();
         PlayerPrefs.Save();
     }
@@ -232,8 +232,8 @@ public partial class MapUI
     {
         Media.Show(Ads.Type.Interstitial, null, null);
         yield return new WaitForSeconds(0.5f);
+        // The lost game left its save slot when it was lost.
         OpenFrame<LoseUI>();
-        Settings.HasSave = 0;
         PlayerPrefs.Save();
     }
 

@@ -13,6 +13,7 @@ public static class GameBoot
         SoundManagerAsset.Register();
         FrameTemplates.Register();
         RewardsContent.Register();
+        HouseAdsContent.Register();
 
         HomeSceneBuilder.Register();
         OnlineSceneBuilder.Register();

@@ -97,6 +97,7 @@ public static class GameFileStore
     {
         gameData = new Data();
         Write();
+        GameFileWriter.Flush();
     }
 
     public static void Save()
@@ -108,6 +109,20 @@ public static class GameFileStore
             Log.Info("[Data] the game file was not written: it could not be read and nothing has been stored since");
             return;
         }
+        Write();
+        GameFileWriter.Flush();
+    }
+
+    /// <summary>
+    /// <see cref="Save"/> without waiting for the disk: the map is copied now and written by
+    /// <see cref="GameFileWriter"/>, so that a save in play costs the frame next to nothing.
+    /// </summary>
+    public static void SaveInBackground()
+    {
+        if (gameData is null)
+            return;
+        if (readFailed && (gameData.data is null || gameData.data.Count == 0))
+            return;
         Write();
     }
 
@@ -173,11 +188,13 @@ public static class GameFileStore
         // file there could not be read: that one is never written over).
         readFailed = false;
         Write();
+        GameFileWriter.Flush();
     }
 
     /// <summary>Forgets the loaded map without writing it, as a restart of the game would.</summary>
     internal static void Forget()
     {
+        GameFileWriter.Flush();
         gameData = null;
         readFailed = false;
         keepOff = null;
@@ -212,11 +229,18 @@ public static class GameFileStore
             return;
         }
 
+        // The values change on the main thread while the writer works, so it is given a copy of its own.
+        var snapshot = new Dictionary<string, object?>(gameData!.data ?? new Dictionary<string, object?>());
+        GameFileWriter.Post(path, snapshot, WriteOut);
+    }
+
+    static void WriteOut(string path, Dictionary<string, object?> map)
+    {
         // Encoded whole before the disk is touched, and swapped in only once written out.
         byte[] bytes;
         try
         {
-            bytes = GameFileFormat.Encode(gameData!.data ?? new Dictionary<string, object?>());
+            bytes = GameFileFormat.Encode(map);
         }
         catch (ArgumentException e)
         {

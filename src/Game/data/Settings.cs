@@ -139,7 +139,7 @@ public static class Settings
         set => BoolForm.Set(THEME_CHANGED, value);
     }
 
-    /// <summary>The battery-saving switch; writing it also switches the shadows.</summary>
+    /// <summary>The battery-saving switch; writing it also switches the shadows and the frame rate.</summary>
     public static bool SavePin
     {
         get => BoolForm.Get(SAVE_PIN);
@@ -162,11 +162,16 @@ public static class Settings
         }
     }
 
-    /// <summary>Battery saving turns shadows off; otherwise only hard shadows are drawn.</summary>
+    /// <summary>Battery saving turns shadows off and draws at most 30 frames a second; otherwise only hard shadows are drawn, at the rate the game asks for.</summary>
     public static void ApplySavePin() => ApplyShadows(SavePin);
 
-    static void ApplyShadows(bool savePin) =>
+    public const int SAVING_FRAME_RATE = 30;
+
+    static void ApplyShadows(bool savePin)
+    {
         QualitySettings.Shadows = savePin ? ShadowQuality.Disable : ShadowQuality.HardOnly;
+        Application.MaxFrameRate = savePin ? SAVING_FRAME_RATE : -1;
+    }
 
     public static void AddSearch(int value) => SearchNum += value;
 

@@ -38,7 +38,13 @@ public class TimeCountDown
     public DateTime FirstDay
     {
         get => TryReadStart(out var start) ? start : Now;
-        set => PlayerPrefs.SetString(TimeKey, value.ToString(FMT, CultureInfo.InvariantCulture));
+        set
+        {
+            var text = value.ToString(FMT, CultureInfo.InvariantCulture);
+            PlayerPrefs.SetString(TimeKey, text);
+            // A copy in the game file goes to the disk in the same write as a prize paid there.
+            GameFileStore.SetString(TimeKey, text);
+        }
     }
 
     // Both ends in universal time, so that a change to or from summer time moves nothing.
@@ -94,10 +100,19 @@ public class TimeCountDown
         FirstDay = doneFirstTime ? Now.AddSeconds(-secondsLimit) : Now;
     }
 
+    // The later of the two stores' start moments: either store may be the one a stop left behind.
     bool TryReadStart(out DateTime start)
     {
+        var inPrefs = TryParse(PlayerPrefs.HasKey(TimeKey) ? PlayerPrefs.GetString(TimeKey, "") : "", out var prefsStart);
+        var inFile = TryParse(GameFileStore.HasKey(TimeKey) ? GameFileStore.GetString(TimeKey, "") : "", out var fileStart);
+        start = inPrefs && inFile ? (prefsStart.ToUniversalTime() >= fileStart.ToUniversalTime() ? prefsStart : fileStart)
+            : inPrefs ? prefsStart : fileStart;
+        return inPrefs || inFile;
+    }
+
+    bool TryParse(string? text, out DateTime start)
+    {
         start = default;
-        var text = PlayerPrefs.HasKey(TimeKey) ? PlayerPrefs.GetString(TimeKey, "") : "";
         if (string.IsNullOrEmpty(text))
             return false;
         if (DateTime.TryParseExact(text, FMT, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out start))

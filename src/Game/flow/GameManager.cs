@@ -39,6 +39,21 @@ public class GameManager : MonoBehaviour
     public GameScene? gameScene;
     public float matchTime;
 
+    /// <summary>The option naming the <see cref="SaveSlot"/> a game is kept in; absent, the slot of its mode and difficulty.</summary>
+    public const string SAVE_SLOT = "saveSlot";
+
+    /// <summary>At most one save per this many seconds while pairs are removed; the newest state is the one written.</summary>
+    public const float AutosaveSeconds = 1f;
+
+    /// <summary>Coins a won level pays per level number.</summary>
+    public const int CoinsPerLevel = 50;
+
+    /// <summary>Where this game is kept; null before <see cref="Initialize"/>.</summary>
+    public SaveSlot? saveSlot;
+
+    [NonSerialized] bool unsaved;
+    [NonSerialized] float lastSaveTime = float.NegativeInfinity;
+
     public static GameManager? Instance
     {
         get
@@ -96,6 +111,7 @@ public class GameManager : MonoBehaviour
         difficultLevel = Option<DifficultLevel>(options, "difficultLevel");
         gameMode = Option<GameMode>(options, "gameMode");
         isSavedGame = options["isSavedGame"] is bool saved ? saved : throw BadOption("isSavedGame", options["isSavedGame"]);
+        saveSlot = SlotOf(options, gameMode, difficultLevel);
         SetupRowColOfBoard(difficultLevel);
 
         fsm = GameObject.AddComponent<CustomFSMManager>();
@@ -121,6 +137,7 @@ public class GameManager : MonoBehaviour
     {
         pairNum--;
         gameStrategy?.DoPair(matrix!, cell1, cell2);
+        unsaved = true;
     }
 
     public virtual void CheckGameState()
@@ -139,35 +156,28 @@ public class GameManager : MonoBehaviour
 
     public void StateMachineEnter_CreateNextLevel(GameState previous, GeneralOptions? options)
     {
-        level = Saturating.Add(level, 1);
+        level = level < int.MaxValue ? level + 1 : level;
         NewGame();
         Request(GameState.EnterLevel);
+        // The new board is the game now: a waiting game it replaced, or the cleared level, is gone.
+        SaveNow();
     }
 
     public void StateMachineEnter_LoadSavedGame(GameState previous, GeneralOptions? options)
     {
         Log.Debug("StateMachineEnter_LoadSavedGame");
-        level = Settings.Level;
-        if (level < 1)
+        var slot = saveSlot!;
+        var saved = SavedGames.Read(slot);
+        if (saved is null)
         {
-            Log.Warning("the saved game is at level " + level + "; it goes on at level 1");
-            level = 1;
+            Log.Warning("there is no " + slot + " game to resume; a new game starts");
+            Request(GameState.StartGame);
+            return;
         }
-        gameStrategy = StrategyFactory.CreateInstance(GetGameStrategy(level));
-        score = Math.Max(0, Settings.Score);
-        remainTime = Settings.RemainTime;
-        SearchNum = Math.Max(0, Settings.SearchNum);
-        ShuffeNum = Math.Max(0, Settings.ShuffeNum);
-        pairNum = Settings.PairNum;
-        TimeNum = Math.Max(0, Settings.TimeNum);
-        var storedMatchTime = Settings.MatchTime;
-        if (storedMatchTime > 0 || matchTime <= 0)
-            matchTime = storedMatchTime;
-        else
-            Log.Warning("the saved game has no time for a level; the mode's " + matchTime.ToString(CultureInfo.InvariantCulture) + " s are used");
+        Restore(saved, slot);
         OnSavedGameRead();
 
-        var stored = Settings.Matrix;
+        var stored = saved.matrix ?? [];
         var board = SavedBoard.Rebuild(stored, row, col, out var problem);
         if (board is null)
         {
@@ -175,15 +185,18 @@ public class GameManager : MonoBehaviour
             Log.Warning("the saved board cannot be played (" + problem + "); a new board of level " + level + " is dealt");
             NewGame();
             Request(GameState.EnterLevel);
-            KeepResumable();
             return;
         }
         matrix = board;
 
         var tiles = SavedBoard.TileCount(board);
-        if (tiles == 0 && stored.Length == row * col)
+        if (tiles == 0)
+        {
+            // The level had been won and paid for; its win dialog is not shown again.
             Request(GameState.CreateNextLevel);
-        else if (pairNum != tiles / 2)
+            return;
+        }
+        if (pairNum != tiles / 2)
         {
             Log.Warning("the saved game counts " + pairNum + " pairs on a board of " + tiles / 2 + "; the board's count is used");
             pairNum = tiles / 2;
@@ -191,17 +204,102 @@ public class GameManager : MonoBehaviour
 
         ShowBoard();
         currentPairCellIds = CoreGame.GetAvailablePair(matrix);
+        // Saved during a reshuffle notice: the shuffle was spent when the notice began.
+        if (currentPairCellIds.Count == 0)
+            ResetMap();
         Request(GameState.EnterLevel);
-        KeepResumable();
     }
 
-    // Continue clears the slot's flag before the stored game is read, so a save that cannot be read is
-    // not offered again; once the game runs it is the slot's game again, and leaving it saves it for the
-    // next Continue or quick start, which would otherwise deal a new game over it.
-    static void KeepResumable() => Settings.HasSave = 1;
+    // Each value the save lacks, or holds out of range, comes from the start the mode has just set up.
+    void Restore(SavedGame saved, SaveSlot slot)
+    {
+        var where = "the saved " + slot + " game";
+        void Missing(string name, string replacement) =>
+            Log.Warning(where + (saved.unreadable.Contains(name) ? " holds an unreadable " : " has no ") + name + "; " + replacement + " is used");
+
+        if (saved.level is { } l && l >= 1)
+            level = l;
+        else
+        {
+            Missing("level", "level 1");
+            level = 1;
+        }
+        gameStrategy = StrategyFactory.CreateInstance(GetGameStrategy(level));
+        if (saved.score is { } sc && sc >= 0)
+            score = sc;
+        else
+        {
+            Missing("score", "0");
+            score = 0;
+        }
+        if (saved.matchTime is { } mt && mt > 0)
+            matchTime = mt;
+        else if (matchTime > 0)
+            Missing("matchTime", "the mode's " + matchTime.ToString(CultureInfo.InvariantCulture) + " s");
+        else if (saved.matchTime is not null)
+            matchTime = 0;
+        if (saved.remainTime is { } rt && rt > 0)
+            remainTime = rt;
+        else
+        {
+            // A clock at 0 would lose the game the moment it is resumed; a whole level's time is the start it had.
+            var start = matchTime > 0 ? matchTime : remainTime;
+            Missing("remainTime", start.ToString(CultureInfo.InvariantCulture) + " s");
+            remainTime = start;
+        }
+        SearchNum = Count(saved.searchNum, "searchNum", searchNum, Missing);
+        ShuffeNum = Count(saved.shuffeNum, "shuffeNum", shuffeNum, Missing);
+        TimeNum = Count(saved.timeNum, "timeNum", timeNum, Missing);
+        pairNum = saved.pairNum ?? 0;
+        RestoreExtra(saved);
+    }
+
+    static int Count(int? stored, string name, int start, Action<string, string> missing)
+    {
+        if (stored is { } n && n >= 0)
+            return n;
+        missing(name, start.ToString(CultureInfo.InvariantCulture));
+        return start;
+    }
+
+    /// <summary>Reads back what a mode keeps beyond the shared values.</summary>
+    protected virtual void RestoreExtra(SavedGame saved)
+    {
+    }
+
+    /// <summary>Adds what a mode keeps beyond the shared values.</summary>
+    protected virtual void SaveExtra(SavedGame game)
+    {
+    }
+
+    static SaveSlot SlotOf(GeneralOptions options, GameMode mode, DifficultLevel difficulty)
+    {
+        if (options.ContainsKey(SAVE_SLOT))
+        {
+            if (options[SAVE_SLOT] is string key && SaveSlot.Find(key) is { } named)
+                return named;
+            throw BadOption(SAVE_SLOT, options[SAVE_SLOT]);
+        }
+        return SaveSlot.Of(mode, difficulty);
+    }
+
+    public void StateMachineEnter_EnterLevel(GameState previous, GeneralOptions? options)
+    {
+        if (mapUI == null)
+            return;
+        // A booster pressed while the pair was removed or the board reshuffled is taken now.
+        if (previous is GameState.Matching or GameState.ResetMap)
+            mapUI.TakeWaitingBoosters();
+        else
+            mapUI.DropWaitingBoosters();
+    }
 
     public void StateMachineEnter_EndLevel(GameState previous, GeneralOptions? options)
     {
+        // The coins, the cleared board and with it the next level's start go to the disk in one
+        // write, so a stop at any moment keeps either the level before the win or the win paid.
+        Settings.AddCoin(LevelCoins(level));
+        SaveNow();
         SoundManager.Instance.PlayWin();
         if (mapUI != null)
             mapUI.StartCoroutine(mapUI.IWin());
@@ -215,9 +313,19 @@ public class GameManager : MonoBehaviour
         var key = BestScoreKey(gameMode, difficultLevel);
         if (PlayerPrefs.GetInt(key, 0) < score)
             PlayerPrefs.SetInt(key, score);
+        // A lost game is over at once: a stop before the lose dialog must not bring it back.
+        if (saveSlot is not null)
+        {
+            SavedGames.Clear(saveSlot);
+            SavedGames.WriteSoon();
+        }
+        unsaved = false;
         if (mapUI != null)
             mapUI.StartCoroutine(mapUI.ILose());
     }
+
+    /// <summary>The coins a won level pays, kept within the integer range however far the game has come.</summary>
+    public static int LevelCoins(int level) => (int)Math.Clamp((long)level * CoinsPerLevel, 0, int.MaxValue);
 
     /// <summary>The stored key of the best score of a mode and difficulty, such as "TimeHard".</summary>
     public static string BestScoreKey(GameMode gameMode, DifficultLevel difficultLevel) =>
@@ -330,23 +438,50 @@ public class GameManager : MonoBehaviour
         }
     }
 
+    /// <summary>
+    /// Puts the game in its slot in the game file and hands the file to the writer; the frame goes on
+    /// at once. Nothing is written before a board exists, nor once the game is lost.
+    /// </summary>
     public void SaveGame()
     {
-        if (matrix is null)
+        if (matrix is null || saveSlot is null || State is GameState.EndGame or GameState.Entry)
             return;
-        Settings.GameMode = (int)gameMode;
-        Settings.DifficultLevel = (int)difficultLevel;
-        Settings.Level = level;
-        Settings.Score = score;
-        Settings.RemainTime = (int)remainTime;
-        Settings.SearchNum = searchNum;
-        Settings.ShuffeNum = shuffeNum;
-        Settings.PairNum = pairNum;
-        Settings.TimeNum = timeNum;
-        Settings.MatchTime = matchTime;
         row = matrix.GetLength(0);
         col = matrix.GetLength(1);
-        Settings.Matrix = SavedBoard.Flatten(matrix);
+        var game = new SavedGame
+        {
+            mode = gameMode,
+            difficulty = difficultLevel,
+            level = level,
+            score = score,
+            remainTime = remainTime,
+            matchTime = matchTime,
+            searchNum = searchNum,
+            shuffeNum = shuffeNum,
+            timeNum = timeNum,
+            pairNum = pairNum,
+            matrix = SavedBoard.Flatten(matrix),
+        };
+        SaveExtra(game);
+        SavedGames.Put(saveSlot, game);
+        SavedGames.WriteSoon();
+        unsaved = false;
+        lastSaveTime = Time.UnscaledElapsed;
+    }
+
+    void SaveNow()
+    {
+        unsaved = true;
+        SaveGame();
+    }
+
+    /// <summary>Marks the game as changed; it is written within <see cref="AutosaveSeconds"/>.</summary>
+    public void MarkUnsaved() => unsaved = true;
+
+    protected override void LateUpdate()
+    {
+        if (unsaved && Time.UnscaledElapsed - lastSaveTime >= AutosaveSeconds)
+            SaveGame();
     }
 
     public void forlife(object? obj)
@@ -355,15 +490,20 @@ public class GameManager : MonoBehaviour
         Request(GameState.EnterLevel);
     }
 
-    protected override void OnApplicationPause(bool pause)
+    protected override void OnApplicationPause(bool pause) => SaveGame();
+
+    protected override void OnApplicationFocus(bool focus)
     {
-        SaveGame();
-        // A paused desktop or phone app may be ended without another word, so the save is written out now.
-        if (pause && matrix is not null)
-            PlayerPrefs.Save();
+        if (!focus)
+            SaveGame();
     }
 
-    protected override void OnApplicationQuit() => SaveGame();
+    // The scene manager may write the game file before this runs, so the game is written out here too.
+    protected override void OnApplicationQuit()
+    {
+        SaveGame();
+        GameFileStore.Save();
+    }
 
     protected override void OnDestroy()
     {
@@ -413,6 +553,8 @@ public class GameManager : MonoBehaviour
     /// <summary>After a pair: the level is won, play goes on, a shuffle is spent on a stuck board, or the game is lost.</summary>
     protected void CheckWithShuffles()
     {
+        if (LevelOver)
+            return;
         if (pairNum <= 0)
         {
             Request(GameState.EndLevel);
@@ -434,7 +576,19 @@ public class GameManager : MonoBehaviour
             Request(GameState.EndGame);
     }
 
-    protected void Request(GameState state) => StateMachineChange!(state, null);
+    /// <summary>Whether the level has ended, won or lost; only the next level or a new game follows.</summary>
+    public bool LevelOver => State is GameState.EndLevel or GameState.EndGame;
+
+    protected void Request(GameState state)
+    {
+        // A level ends once: a clock, a pair routine or a reshuffle that comes late changes nothing.
+        if (LevelOver && state is not (GameState.CreateNextLevel or GameState.StartGame or GameState.LoadSavedGame))
+        {
+            Log.Info("the level has ended (" + State + "); " + state + " is not entered");
+            return;
+        }
+        StateMachineChange!(state, null);
+    }
 
     protected void ShowBoard()
     {
@@ -446,8 +600,9 @@ public class GameManager : MonoBehaviour
     protected void CountDown()
     {
         var state = State;
-        // Before the game starts there is nothing to count; a won level keeps the time it was won with.
-        if (state is GameState.Entry or GameState.EndLevel || IsPause)
+        // Before the game starts there is nothing to count; a won level keeps the time it was won with,
+        // and so does a last pair made in time while it is still being taken off the board.
+        if (state is GameState.Entry or GameState.EndLevel || IsPause || state == GameState.Matching && pairNum <= 0)
             return;
         remainTime -= Time.DeltaTime;
         if (remainTime > 0)

@@ -42,6 +42,10 @@ public class LeisureModeManager : GameManager
     /// <summary>How far the points have come toward the next free shuffle, 0 to 1.</summary>
     public float ShuffleProgress => (float)balancePoint / Consts.neededScoreNumToExchange;
 
+    protected override void SaveExtra(SavedGame game) => game.balancePoint = balancePoint;
+
+    protected override void RestoreExtra(SavedGame game) => balancePoint = Math.Clamp(game.balancePoint ?? 0, 0, Consts.neededScoreNumToExchange - 1);
+
     protected override void OnSavedGameRead()
     {
         if (remainTime <= 0)

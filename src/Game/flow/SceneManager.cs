@@ -23,6 +23,14 @@ public class SceneManager : MonoBehaviour, ISceneManager
     public AsyncOperation? curAsync;
     public LoadingBar? loadingBar;
 
+    [NonSerialized] bool loadAsked;
+
+    /// <summary>
+    /// Whether a load has been asked for and not finished. A load begins a frame after it is asked
+    /// for, and a second request in between is dropped, so callers ask this before they change anything.
+    /// </summary>
+    public bool IsLoading => loadAsked || state == SceneManagerState.InTransition;
+
     /// <summary>Makes the scene manager, unless the run has a live one already, and returns the live one.</summary>
     public static SceneManager Create()
     {
@@ -37,6 +45,8 @@ public class SceneManager : MonoBehaviour, ISceneManager
         DontDestroyOnLoad(GameObject);
         Instance = this;
         PetResource.Init();
+        if (SavedGames.MoveOldSlots())
+            SavedGames.WriteSoon();
         Media.Initialize();
         Settings.ApplySavePin();
     }
@@ -48,10 +58,11 @@ public class SceneManager : MonoBehaviour, ISceneManager
 
     public IEnumerator LoadSceneAsync(string sceneName, GeneralOptions? options, LoadSceneMode mode, LoadingBar? loadingBar)
     {
-        if (state == SceneManagerState.InTransition)
+        if (IsLoading)
             yield break;
+        loadAsked = true;
         yield return null;
-        // Two requests made in the same frame both pass the first test; only the first may load.
+        loadAsked = false;
         if (state == SceneManagerState.InTransition)
             yield break;
         if (!Scenes.IsRegistered(sceneName))

@@ -61,6 +61,8 @@ public class TimeModeManager : GameManager
 
     public override void CheckGameState()
     {
+        if (LevelOver)
+            return;
         if (pairNum <= 0)
         {
             Request(GameState.EndLevel);

@@ -99,6 +99,7 @@ public class SpinerController : MonoBehaviour
                 spinerItem.Collect();
                 var lockedBefore = PetResource.Instance.GetPetLockDatas();
                 spinerBonus?.Get();
+                RestartCoolDown();
                 SoundManager.Instance.PlayBonus();
                 // The prize is said before the dialog closes, so a spin never ends in silence.
                 var frame = GetComponentInParent<WheelUI>(true);
@@ -116,6 +117,15 @@ public class SpinerController : MonoBehaviour
     }
 
     protected override void OnDestroy() => Tweens.Kill(this);
+
+    // The cool-down starts with the prize, in the game file's write that keeps the prize, so that a
+    // quit in the second after the prize can never keep the prize and skip the wait.
+    static void RestartCoolDown()
+    {
+        var coolDown = new TimeCountDown(WheelButton.WHEEL_COUNT_DOWN, 0, true);
+        coolDown.FirstDay = coolDown.Now;
+        GameFileStore.SaveInBackground();
+    }
 
     void Turn(float degrees)
     {

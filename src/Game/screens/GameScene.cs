@@ -5,8 +5,8 @@ using Engine;
 /// The controller of a play scene: hands the home screen's options to the mode's game manager and
 /// offers pause, resume and the way home. P or Escape opens the pause dialog and closes it again;
 /// Escape also answers a question or notice with no. A play scene opened without the scene manager
-/// (from the command line, say) gets no options, so it starts a new game of its own mode, at the
-/// difficulty stored with the last game, else Normal.
+/// (from the command line, say) gets no options, so it starts its own mode at the difficulty of the
+/// game played last, else Normal, resuming the game of that mode that waits.
 /// </summary>
 public class GameScene : BaseScene
 {
@@ -29,15 +29,8 @@ public class GameScene : BaseScene
             StartCoroutine(StartUnlessGiven(mode));
     }
 
-    /// <summary>The difficulty of the game last stored in the slot, or Normal when there is none or it is odd.</summary>
-    public static DifficultLevel StoredDifficulty()
-    {
-        var stored = (DifficultLevel)Settings.DifficultLevel;
-        if (Enum.IsDefined(stored))
-            return stored;
-        Log.Warning("the stored difficulty " + (int)stored + " is none of the game's; a new game is played at Normal");
-        return DifficultLevel.Normal;
-    }
+    /// <summary>The difficulty of the game played last, or Normal when none waits.</summary>
+    public static DifficultLevel StoredDifficulty() => SavedGames.Last?.Difficulty ?? DifficultLevel.Normal;
 
     IEnumerator StartUnlessGiven(GameMode mode)
     {
@@ -48,8 +41,10 @@ public class GameScene : BaseScene
         if (optionsGiven || gameManager != null && gameManager.State != GameState.Entry)
             yield break;
         var difficulty = StoredDifficulty();
-        Log.Info(GameObject.Name + " was opened with no game under way; a new " + difficulty + " game starts");
-        StartCoroutine(Initialize(HomeScene.GameOptions(mode, difficulty, false)));
+        // A game of this mode that waits is resumed: a new one would put it out of its slot.
+        var saved = SavedGames.Has(SaveSlot.Of(mode, difficulty));
+        Log.Info(GameObject.Name + " was opened with no game under way; " + (saved ? "the waiting " : "a new ") + difficulty + " game starts");
+        StartCoroutine(Initialize(HomeScene.GameOptions(mode, difficulty, saved)));
     }
 
     IEnumerator StartGame(GeneralOptions options)
@@ -111,7 +106,8 @@ public class GameScene : BaseScene
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.P) && !Input.GetKeyDown(KeyCode.Escape))
+        var back = GameInput.Back;
+        if (!GameInput.Pause && !back)
             return;
         var stack = StackUI.Instance;
         if (stack == null)
@@ -121,7 +117,7 @@ public class GameScene : BaseScene
             OnPauseClick();
         else if (stack.Current is PauseInGameUI pause)
             pause.OnCloseButtonClicked();
-        else if (Input.GetKeyDown(KeyCode.Escape) && stack.Current is YesNoPopup or NotificationPopup)
+        else if (back && stack.Current is YesNoPopup or NotificationPopup)
             ((ModalFrame)stack.Current).OnCloseButtonClicked();
     }
 

@@ -29,6 +29,9 @@ public class HomeScene : BaseScene
 
     protected override void Update()
     {
+        // The pad's B closes a dialog, but a pad press never leaves the game from Home.
+        if (Input.GetButtonDown(GamepadButton.B) && StackUI.Instance is { Current: ModalFrame top })
+            top.OnCloseButtonClicked();
         if (!Input.GetKeyDown(KeyCode.Escape))
             return;
         // The back key leaves the game from Home even over a dialog; the game file is written on quit.
@@ -60,64 +63,102 @@ public class HomeScene : BaseScene
     public static GeneralOptions GameOptions(GameMode gameMode, DifficultLevel difficultLevel, bool isSavedGame) =>
         GeneralOptions.Create(DIFFICULT_LEVEL, difficultLevel, GAME_MODE, gameMode, IS_SAVED_GAME, isSavedGame);
 
+    /// <summary>The option bag of a game kept in a slot of its own (not its mode's).</summary>
+    public static GeneralOptions GameOptions(SaveSlot slot, bool isSavedGame)
+    {
+        var options = GameOptions(slot.Mode, slot.Difficulty, isSavedGame);
+        options[GameManager.SAVE_SLOT] = slot.Key;
+        return options;
+    }
+
+    /// <summary>Whether a scene is on its way; a start asked for meanwhile changes nothing.</summary>
+    public static bool Loading => SceneManager.Instance is { IsLoading: true };
+
     public void LoadGame(GameMode gameMode, DifficultLevel difficultLevel, bool isSavedGame)
     {
-        var scene = SceneOf(gameMode);
-        if (scene is null)
+        if (SceneOf(gameMode) is null)
             return;
-        var options = GameOptions(gameMode, difficultLevel, isSavedGame);
+        LoadGame(SaveSlot.Of(gameMode, difficultLevel), isSavedGame);
+    }
+
+    /// <summary>Starts or resumes the game of a slot in its mode's play scene.</summary>
+    public void LoadGame(SaveSlot slot, bool isSavedGame)
+    {
+        var scene = SceneOf(slot.Mode);
+        if (scene is null || Loading)
+            return;
         var manager = SceneManager.Instance;
         if (manager == null)
         {
             Log.Error("no scene manager is running, so \"" + scene + "\" cannot be entered");
             return;
         }
-        Routines.Start(manager.LoadSceneAsync(scene, options, LoadSceneMode.Single, null));
+        Routines.Start(manager.LoadSceneAsync(scene, GameOptions(slot, isSavedGame), LoadSceneMode.Single, null));
     }
 
     public void OnDynamic() => QuickStart(0, "MiniGame", DifficultLevel.Normal);
 
     public void OnClassic() => QuickStart(1, "ClassicGame", DifficultLevel.Hard);
 
-    public void OnClickNormalDifficulLevel()
-    {
-        difficultLevel = DifficultLevel.Normal;
-        LoadGame(gameMode, DifficultLevel.Normal, false);
-    }
+    public void OnClickNormalDifficulLevel() => StartNew(DifficultLevel.Normal);
 
-    public void OnClickHardDifficulLevel()
-    {
-        difficultLevel = DifficultLevel.Hard;
-        LoadGame(gameMode, DifficultLevel.Hard, false);
-    }
+    public void OnClickHardDifficulLevel() => StartNew(DifficultLevel.Hard);
 
+    /// <summary>Continue: the game played last, in its own scene.</summary>
     public void LoadSavedGame()
     {
-        if (Settings.HasSave == 0)
+        if (Loading || SavedGames.Last is not { } last)
             return;
-        Settings.HasSave = 0;
-        var (mode, difficulty) = SlotGame();
-        LoadGame(mode, difficulty, true);
+        LoadGame(last, true);
     }
 
-    /// <summary>
-    /// The mode and difficulty the current slot's game was saved in. A slot whose flag was set by its
-    /// quick start before any save, or whose stored kind is not one the game knows, holds that quick
-    /// start's timed game.
-    /// </summary>
-    public static (GameMode mode, DifficultLevel difficulty) SlotGame()
+    /// <summary>Resumes the waiting game of the chosen mode at a difficulty (the level badge of the chooser).</summary>
+    public void ResumeChosen(DifficultLevel difficulty)
     {
-        (GameMode mode, DifficultLevel difficulty) quickStart = (GameMode.Time, Settings.SaveMode == 1 ? DifficultLevel.Hard : DifficultLevel.Normal);
-        if (!Settings.HasStoredGame)
-            return quickStart;
-        var mode = (GameMode)Settings.GameMode;
-        var difficulty = (DifficultLevel)Settings.DifficultLevel;
-        if (Enum.IsDefined(mode) && Enum.IsDefined(difficulty))
-            return (mode, difficulty);
-        Log.Warning("the saved game of slot " + Settings.SaveMode + " is stored as mode " + (int)mode + " at difficulty " +
-            (int)difficulty + ", which the game does not know; it is resumed as a " + quickStart.mode + " " + quickStart.difficulty + " game");
-        return quickStart;
+        var slot = SaveSlot.Of(gameMode, difficulty);
+        if (Loading || !SavedGames.Has(slot))
+            return;
+        difficultLevel = difficulty;
+        LoadGame(slot, true);
     }
+
+    /// <summary>The text of the question asked before a new game replaces a waiting one.</summary>
+    public static string ReplaceQuestion(int level) =>
+        "Start a new game? Your Lv." + level + " game will be lost.";
+
+    // A new game of the chosen mode; over a waiting game it asks first, and only a yes loses that game.
+    void StartNew(DifficultLevel difficulty)
+    {
+        if (Loading)
+            return;
+        var slot = SaveSlot.Of(gameMode, difficulty);
+        var waiting = SavedGames.Read(slot);
+        if (waiting is null)
+        {
+            difficultLevel = difficulty;
+            LoadGame(slot, false);
+            return;
+        }
+        var stack = StackUI.Instance;
+        if (stack == null)
+        {
+            Log.Warning("the home screen has no dialog stack to ask on, so the waiting " + slot + " game is kept");
+            return;
+        }
+        stack.Show<YesNoPopup>(out var popup, null, false, true);
+        popup?.SetContent("New game", NO_ANSWER, ReplaceQuestion(SavedGames.LevelInProgress(waiting, slot)), () =>
+        {
+            if (Loading)
+                return;
+            difficultLevel = difficulty;
+            SavedGames.Clear(slot);
+            SavedGames.WriteSoon();
+            LoadGame(slot, false);
+        }, null);
+    }
+
+    /// <summary>The answer that keeps the waiting game.</summary>
+    public const string NO_ANSWER = "No";
 
     public void OpenSetting() => StackUI.Instance?.Show<PauseUI>(null, false, true);
 
@@ -126,6 +167,8 @@ public class HomeScene : BaseScene
         Analytics.LogEvent("Open_Shop_Pet");
         StackUI.Instance?.Show<PetUI>(null, false, true);
     }
+
+    public void OpenStatistics() => StackUI.Instance?.Show<StatisticsUI>(gameMode, false, true);
 
     public void OpenWheel() => StackUI.Instance?.Show<WheelUI>(null, false, true);
 
@@ -143,21 +186,21 @@ public class HomeScene : BaseScene
 
     public void loadScenesOnline() => Scenes.LoadScene(ONLINE_SCENE);
 
-    void QuickStart(int slot, string eventName, DifficultLevel difficulty)
+    void QuickStart(int slotNumber, string eventName, DifficultLevel difficulty)
     {
-        Settings.SaveMode = slot;
+        // A press while a scene is on its way is no start at all: nothing is changed or logged.
+        if (Loading)
+            return;
+        Settings.SaveMode = slotNumber;
         Analytics.LogEvent(eventName);
-        if (Settings.HasSave != 0)
+        var slot = SaveSlot.Of(GameMode.Time, difficulty);
+        if (SavedGames.Has(slot))
         {
-            // The mode chooser starts its games in the slot last chosen, so the slot may hold a game of any
-            // mode and difficulty, and only its own scene and board size can take it back whole.
-            var (savedMode, savedDifficulty) = SlotGame();
-            LoadGame(savedMode, savedDifficulty, true);
+            LoadGame(slot, true);
             return;
         }
         difficultLevel = difficulty;
         gameMode = GameMode.Time;
-        LoadGame(GameMode.Time, difficulty, false);
-        Settings.HasSave = 1;
+        LoadGame(slot, false);
     }
 }

@@ -76,7 +76,9 @@ public class RoutineTests
         var go = new GameObject("runner");
         go.Transform.SetParent(parent.Transform);
         var runner = go.AddComponent<Runner>();
-        runner.StartCoroutine(runner.Tick());
+        // More than one, as stopping them all once passed over every second one.
+        const int routines = 3;
+        for (var i = 0; i < routines; i++) runner.StartCoroutine(runner.Tick());
         host.Step(3);
         switch (how)
         {
@@ -96,8 +98,8 @@ public class RoutineTests
         }
 
         if (stops) Assert.Equal(ticks, runner.ticks);
-        else Assert.Equal(ticks + 5, runner.ticks);
-        Assert.Equal(stops ? 0 : 1, Routines.RunningCount);
+        else Assert.Equal(ticks + 5 * routines, runner.ticks);
+        Assert.Equal(stops ? 0 : routines, Routines.RunningCount);
     }
 
     [Fact]

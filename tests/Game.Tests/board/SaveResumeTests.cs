@@ -3,7 +3,7 @@ using Game.Tests.data;
 
 namespace Game.Tests.board;
 
-/// <summary>A game left in the middle of a level comes back the same, in its own save slot, after a restart.</summary>
+/// <summary>A game left in the middle of a level comes back the same, in the save slot of its mode and difficulty, after a restart.</summary>
 public sealed class SaveResumeTests : IDisposable
 {
     readonly DataFolderScope data = new();
@@ -16,18 +16,15 @@ public sealed class SaveResumeTests : IDisposable
     [InlineData("the window is minimised and the process is then killed")]
     public void A_game_left_mid_level_resumes_in_its_own_slot(string how)
     {
-        Settings.SaveMode = 0;
-        Settings.Level = 7;
-        Settings.Score = 4200;
-        Settings.HasSave = 1;
-        PlayerPrefs.Save();
+        var other = SaveSlot.Of(GameMode.Time, DifficultLevel.Normal);
+        SavedGames.Put(other, new SavedGame { level = 7, score = 4200 });
+        GameFileStore.Save();
 
         int[,] board;
         int score, level, search, shuffle, time, pairs;
         float remain;
         using (var first = new BoardFixture(GameMode.Time, DifficultLevel.Hard, slot: 1, keepData: true))
         {
-            Settings.HasSave = 1;
             var (a, b) = first.Manager.currentPairCellIds.First();
             var cellA = BaseUtil.GetCellById(a, first.Map.rowNum, first.Map.colNum);
             var cellB = BaseUtil.GetCellById(b, first.Map.rowNum, first.Map.colNum);
@@ -56,7 +53,7 @@ public sealed class SaveResumeTests : IDisposable
             remain = first.Manager.remainTime;
         }
 
-        PlayerPrefs.Reload();
+        DataFolderScope.Restart();
         using var second = new BoardFixture(GameMode.Time, DifficultLevel.Hard, start: false, slot: 1, keepData: true);
         second.Manager.Initialize(BoardFixture.Options(DifficultLevel.Hard, GameMode.Time, true), null);
 
@@ -64,13 +61,14 @@ public sealed class SaveResumeTests : IDisposable
         Assert.Equal(board, second.Manager.matrix);
         Assert.Equal((score, level, pairs), (second.Manager.score, second.Manager.level, second.Manager.pairNum));
         Assert.Equal((search, shuffle, time), (second.Manager.searchNum, second.Manager.shuffeNum, second.Manager.timeNum));
-        Assert.Equal((int)remain, second.Manager.remainTime);
+        // Written when the window went away, at most a frame before the last one counted.
+        Assert.InRange(second.Manager.remainTime, remain, remain + 1f / 30f);
         second.Host.Step(BoardFixture.SettleFrames);
         Assert.Equal(board, second.Shown());
         Assert.Equal("Score: 100", second.Board.ScoreText.Text);
         Assert.Equal("4", second.Board.SearchCount.Text);
 
-        Settings.SaveMode = 0;
-        Assert.Equal((7, 4200, 1), (Settings.Level, Settings.Score, Settings.HasSave));
+        var untouched = SavedGames.Read(other)!;
+        Assert.Equal((7, 4200), (untouched.level, untouched.score));
     }
 }

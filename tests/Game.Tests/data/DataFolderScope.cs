@@ -25,6 +25,7 @@ sealed class DataFolderScope : IDisposable
     {
         PlayerPrefs.Reload();
         GameFileStore.Forget();
+        Statistics.Forget();
     }
 
     public void Dispose()

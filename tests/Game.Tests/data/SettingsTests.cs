@@ -97,12 +97,16 @@ public class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void The_battery_switch_turns_shadows_off_and_back_to_hard_only()
+    public void The_battery_switch_turns_shadows_off_and_halves_the_frame_rate_and_back()
     {
+        // The board asks for 60 frames a second; the switch caps it below that and lets go again.
+        Application.TargetFrameRate = 60;
         Settings.SavePin = true;
         Assert.Equal(ShadowQuality.Disable, QualitySettings.Shadows);
+        Assert.Equal(30, Application.FrameRate(60));
         Settings.SavePin = false;
         Assert.Equal(ShadowQuality.HardOnly, QualitySettings.Shadows);
+        Assert.Equal(60, Application.FrameRate(60));
         Assert.Equal(0, PlayerPrefs.GetInt("SAVE_PIN", -1));
     }
 

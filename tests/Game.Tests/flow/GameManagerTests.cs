@@ -22,20 +22,13 @@ public sealed class GameManagerTests : IDisposable
         return manager;
     }
 
-    static void StoreGame(int level, int[] board, int pairNum, int score = 1200, int remainTime = 77, float matchTime = 135f)
-    {
-        Settings.GameMode = (int)GameMode.Time;
-        Settings.DifficultLevel = (int)DifficultLevel.Normal;
-        Settings.Level = level;
-        Settings.Score = score;
-        Settings.RemainTime = remainTime;
-        Settings.SearchNum = 4;
-        Settings.ShuffeNum = 6;
-        Settings.TimeNum = 2;
-        Settings.PairNum = pairNum;
-        Settings.MatchTime = matchTime;
-        Settings.Matrix = board;
-    }
+    static void StoreGame(int level, int[] board, int pairNum, int score = 1200, float remainTime = 77, float matchTime = 135f,
+        GameMode mode = GameMode.Time) =>
+        SavedGames.Put(SaveSlot.Of(mode, DifficultLevel.Normal), new SavedGame
+        {
+            mode = mode, difficulty = DifficultLevel.Normal, level = level, score = score, remainTime = remainTime,
+            searchNum = 4, shuffeNum = 6, timeNum = 2, pairNum = pairNum, matchTime = matchTime, matrix = board,
+        });
 
     // Normal board, row by row: one a a pair at (1,1) and (1,2).
     static int[] OnePairBoard()
@@ -87,25 +80,25 @@ public sealed class GameManagerTests : IDisposable
     }
 
     [Fact]
-    public void Saving_writes_the_game_into_the_slot_with_whole_seconds()
+    public void Saving_puts_the_game_in_the_slot_of_its_mode_and_difficulty_only()
     {
-        Settings.SaveMode = 1;
         var manager = NewManager();
         manager.SaveGame();
-        Assert.False(PlayerPrefs.HasKey(Settings.LEVEL + 1), "nothing is saved before there is a board");
+        Assert.DoesNotContain(SaveSlot.All, SavedGames.Has);
 
         manager.Initialize(BoardFixture.Options(DifficultLevel.Normal, GameMode.Challenge, false), null);
         manager.remainTime = 59.9f;
         manager.score = 300;
         manager.SaveGame();
 
-        Assert.Equal(59, Settings.RemainTime);
-        Assert.Equal((int)GameMode.Challenge, Settings.GameMode);
-        Assert.Equal((1, 300, 25), (Settings.Level, Settings.Score, Settings.PairNum));
-        Assert.Equal(SavedBoard.Flatten(manager.matrix!), Settings.Matrix);
-        Assert.Equal(84, Settings.Matrix.Length);
-        Settings.SaveMode = 0;
-        Assert.False(PlayerPrefs.HasKey(Settings.LEVEL + 0), "the other slot is left alone");
+        var slot = SaveSlot.Of(GameMode.Challenge, DifficultLevel.Normal);
+        var stored = SavedGames.Read(slot)!;
+        Assert.Equal(59.9f, stored.remainTime);
+        Assert.Equal((GameMode.Challenge, DifficultLevel.Normal), (stored.mode, stored.difficulty));
+        Assert.Equal((1, 300, 25), (stored.level, stored.score, stored.pairNum));
+        Assert.Equal(SavedBoard.Flatten(manager.matrix!), stored.matrix);
+        Assert.Equal([slot], SaveSlot.All.Where(SavedGames.Has));
+        Assert.Same(slot, SavedGames.Last);
     }
 
     [Theory]
@@ -211,17 +204,42 @@ public sealed class GameManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("a Leisure save resumed as a Time game", GameMode.Time, 5999, 135f, 135f)]
+    [InlineData("a Time save with more time than its level", GameMode.Time, 5999, 135f, 135f)]
     [InlineData("a Leisure save with no time left", GameMode.Leisure, 0, 0f, LeisureModeManager.LEISURE_TIME)]
     [InlineData("a Challenge save as it was", GameMode.Challenge, 77, 240f, 77f)]
     public void A_resumed_game_has_a_time_its_mode_can_play_with(string row, GameMode mode, int storedTime, float storedMatchTime, float remainTime)
     {
         _ = row;
-        StoreGame(level: 2, OnePairBoard(), pairNum: 1, remainTime: storedTime, matchTime: storedMatchTime);
+        StoreGame(level: 2, OnePairBoard(), pairNum: 1, remainTime: storedTime, matchTime: storedMatchTime, mode: mode);
 
         var manager = Resume(mode);
 
         Assert.Equal(remainTime, manager.remainTime);
         Assert.Equal(GameState.EnterLevel, manager.State);
+    }
+
+    [Theory]
+    [InlineData("a Time game with no booster counts", GameMode.Time, "{\"level\":3,\"score\":900,\"remainTime\":50,\"matchTime\":135}",
+        "5 10 3 50", "searchNum shuffeNum timeNum")]
+    [InlineData("a Survival game with no time", GameMode.Survival, "{\"level\":2,\"score\":100,\"searchNum\":1,\"shuffeNum\":0}",
+        "1 0 0 480", "remainTime matchTime")]
+    [InlineData("values of the wrong kind or out of range", GameMode.Challenge,
+        "{\"level\":\"four\",\"score\":-5,\"searchNum\":-2,\"shuffeNum\":2.5,\"timeNum\":0,\"remainTime\":0,\"matchTime\":240}",
+        "3 6 0 240", "level score searchNum shuffeNum remainTime")]
+    public void A_resumed_game_fills_what_its_save_lacks_from_the_modes_start_and_names_it(
+        string row, GameMode mode, string stored, string expected, string named)
+    {
+        _ = row;
+        var slot = SaveSlot.Of(mode, DifficultLevel.Normal);
+        GameFileStore.SetString(slot.StoreKey, stored.Replace("}", ",\"matrix\":[" + string.Join(",", OnePairBoard()) + "]}", StringComparison.Ordinal));
+
+        var manager = Resume(mode);
+
+        Assert.Equal(GameState.EnterLevel, manager.State);
+        Assert.Equal(expected, $"{manager.searchNum} {manager.shuffeNum} {manager.timeNum} {manager.remainTime}");
+        Assert.True(manager.level >= 1 && manager.score >= 0);
+        var warnings = BoardFixture.Logged(LogLevel.Warning);
+        foreach (var name in named.Split(' '))
+            Assert.Contains(warnings, w => w.Contains(" " + name + ";", StringComparison.Ordinal));
     }
 }

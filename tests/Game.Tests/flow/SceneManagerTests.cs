@@ -177,17 +177,19 @@ public sealed class SceneManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("power saving on", true, ShadowQuality.Disable)]
-    [InlineData("power saving off", false, ShadowQuality.HardOnly)]
-    public void The_manager_made_at_launch_sets_the_shadows_from_the_power_saving_switch(string row, bool savePin, ShadowQuality expected)
+    [InlineData("power saving on", true, ShadowQuality.Disable, 30)]
+    [InlineData("power saving off", false, ShadowQuality.HardOnly, 60)]
+    public void The_manager_made_at_launch_sets_the_shadows_and_frame_rate_from_the_power_saving_switch(string row, bool savePin, ShadowQuality expected, int frameRate)
     {
         _ = row;
         Settings.SavePin = savePin;
         QualitySettings.Shadows = ShadowQuality.All;
+        Application.MaxFrameRate = savePin ? -1 : 30;
         EngineObject.DestroyImmediate(Manager.GameObject);
 
         SceneManager.Create();
 
         Assert.Equal(expected, QualitySettings.Shadows);
+        Assert.Equal(frameRate, Application.FrameRate(60));
     }
 }

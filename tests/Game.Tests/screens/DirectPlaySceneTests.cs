@@ -39,21 +39,23 @@ public sealed class DirectPlaySceneTests
     }
 
     [Theory]
-    [InlineData("stored hard", (int)DifficultLevel.Hard, DifficultLevel.Hard, 0)]
-    [InlineData("stored normal", (int)DifficultLevel.Normal, DifficultLevel.Normal, 0)]
-    [InlineData("odd value", 7, DifficultLevel.Normal, 1)]
-    public void The_difficulty_stored_with_the_last_game_is_played(string row, int stored, DifficultLevel expected, int warnings)
+    [InlineData("nothing stored", null, DifficultLevel.Normal, DifficultLevel.Normal, 1)]
+    [InlineData("a hard game of another mode played last", GameMode.Leisure, DifficultLevel.Hard, DifficultLevel.Hard, 1)]
+    [InlineData("a hard game of this mode waits", GameMode.Challenge, DifficultLevel.Hard, DifficultLevel.Hard, 3)]
+    public void The_difficulty_of_the_game_played_last_is_played_and_a_waiting_game_resumed(
+        string row, GameMode? lastMode, DifficultLevel lastDifficulty, DifficultLevel expected, int level)
     {
         _ = row;
         using var flow = new FlowFixture(loadHome: false);
-        Settings.DifficultLevel = stored;
+        if (lastMode is { } mode)
+            SavedGames.Put(SaveSlot.Of(mode, lastDifficulty), new SavedGame { level = 3, score = 700 });
 
         var gm = OpenDirectly(flow, "ChallengeModeScene");
 
         Assert.Equal(expected, gm.difficultLevel);
         Assert.Equal(expected == DifficultLevel.Hard ? (9, 16) : (7, 12), (gm.row, gm.col));
         Assert.Equal((gm.row - 2) * (gm.col - 2), Tiles(gm.matrix!));
-        Assert.Equal(warnings, FlowFixture.Logged(LogLevel.Warning).Count(w => w.Contains("stored difficulty")));
+        Assert.Equal(level, gm.level);
     }
 
     [Fact]

@@ -20,16 +20,16 @@ public sealed class HomeSceneTests : IDisposable
         string row, string button, int slot, string analyticsEvent, DifficultLevel difficulty, bool saved)
     {
         _ = row;
-        Settings.SaveMode = slot;
-        Settings.HasSave = saved ? 1 : 0;
-        Settings.SaveMode = 0;
+        if (saved)
+            SavedGames.Put(SaveSlot.Of(GameMode.Time, difficulty), new SavedGame { level = 2 });
+        // A waiting game of the other difficulty is not this start's game.
+        SavedGames.Put(SaveSlot.Of(GameMode.Time, difficulty == DifficultLevel.Hard ? DifficultLevel.Normal : DifficultLevel.Hard), new SavedGame { level = 3 });
 
         game.Host.Click(FlowFixture.At(button));
         var scene = game.RunUntilLoading();
 
         Assert.Equal("TimeModeScene", scene);
         Assert.Equal(slot, Settings.SaveMode);
-        Assert.Equal(1, Settings.HasSave);
         Assert.Equal(difficulty, Option(HomeScene.DIFFICULT_LEVEL));
         Assert.Equal(GameMode.Time, Option(HomeScene.GAME_MODE));
         Assert.Equal(saved, Option(HomeScene.IS_SAVED_GAME));
@@ -55,7 +55,6 @@ public sealed class HomeSceneTests : IDisposable
         Assert.Equal(difficulty, game.Home.difficultLevel);
         Assert.Equal(difficulty, Option(HomeScene.DIFFICULT_LEVEL));
         Assert.Equal(false, Option(HomeScene.IS_SAVED_GAME));
-        Assert.Equal(0, Settings.HasSave);
     }
 
     [Fact]
@@ -72,46 +71,35 @@ public sealed class HomeSceneTests : IDisposable
     }
 
     [Fact]
-    public void Continue_resumes_the_stored_game_of_the_current_slot_and_clears_its_flag()
+    public void Continue_resumes_the_game_played_last_in_its_own_scene()
     {
-        Settings.SaveMode = 1;
-        Settings.HasSave = 1;
-        Settings.GameMode = (int)GameMode.Challenge;
-        Settings.DifficultLevel = (int)DifficultLevel.Hard;
+        SavedGames.Put(SaveSlot.Of(GameMode.Leisure, DifficultLevel.Normal), new SavedGame { level = 5 });
+        SavedGames.Put(SaveSlot.Of(GameMode.Challenge, DifficultLevel.Hard), new SavedGame { level = 2 });
         game.Host.Step();
 
         game.Host.Click(FlowFixture.At("Canvas/Continue"));
 
         Assert.Equal("ChallengeModeScene", game.RunUntilLoading());
-        Assert.Equal(0, Settings.HasSave);
         Assert.Equal(DifficultLevel.Hard, Option(HomeScene.DIFFICULT_LEVEL));
         Assert.Equal(true, Option(HomeScene.IS_SAVED_GAME));
+        Assert.Equal("ChallengeHard", Option(GameManager.SAVE_SLOT));
     }
 
     [Fact]
-    public void The_save_slot_of_a_quick_start_is_still_the_current_one_back_home()
+    public void The_game_of_a_quick_start_is_the_one_continue_takes_back_home()
     {
-        // A game of slot 0 waits, and slot 1 holds what its quick start's game stores.
-        Settings.SaveMode = 0;
-        Settings.HasSave = 1;
-        Settings.GameMode = (int)GameMode.Leisure;
-        Settings.DifficultLevel = (int)DifficultLevel.Normal;
-        Settings.SaveMode = 1;
-        Settings.GameMode = (int)GameMode.Time;
-        Settings.DifficultLevel = (int)DifficultLevel.Hard;
-        Settings.SaveMode = 0;
+        SavedGames.Put(SaveSlot.Of(GameMode.Leisure, DifficultLevel.Normal), new SavedGame { level = 5 });
 
         game.Host.Click(FlowFixture.At("Canvas/Classic"));
         game.RunUntilLoading();
-        game.Host.RunUntil(() => FlowFixture.Manager.state == QOV.Core.SceneManagerState.Normal, 60, "the play scene");
+        game.Host.RunUntil(() => GameManager.Instance is { State: GameState.EnterLevel }, 120, "the play scene");
         game.Host.LoadScene("Home");
         game.Host.Step();
         game.Host.Click(FlowFixture.At("Canvas/Continue"));
 
         Assert.Equal("TimeModeScene", game.RunUntilLoading());
         Assert.Equal(DifficultLevel.Hard, Option(HomeScene.DIFFICULT_LEVEL));
-        Assert.Equal(1, Settings.SaveMode);
-        Assert.Equal(0, Settings.HasSave);
+        Assert.Equal(true, Option(HomeScene.IS_SAVED_GAME));
     }
 
     public static TheoryData<string, string, Type, string?> RewardButtons => new()
@@ -164,6 +152,59 @@ public sealed class HomeSceneTests : IDisposable
 
         game.Click(FlowFixture.At("Canvas/Rate"));
         Assert.Equal(Settings.STORE_PAGE_ADDRESS + Application.Identifier, Assert.Single(game.Links.Opened).AbsoluteUri);
+    }
+
+    sealed class WorkingSpeakers : IAudioDevice
+    {
+        public bool Start() => true;
+        public int Play(in AudioPlayback playback) => 1;
+        public void Stop(int voice) { }
+        public void SetPaused(int voice, bool paused) { }
+        public void SetVolume(int voice, float volume, bool muted) { }
+        public bool IsActive(int voice) => false;
+        public void Update(float unscaledDeltaTime) { }
+        public void Shutdown() { }
+    }
+
+    [Theory]
+    [InlineData("no sound device", false)]
+    [InlineData("a working device", true)]
+    public void The_settings_say_so_by_the_sound_switches_when_there_is_no_sound_device(string row, bool speakers)
+    {
+        _ = row;
+        if (speakers)
+            AudioOutput.Use(new WorkingSpeakers());
+        try
+        {
+            game.Click(FlowFixture.At("Canvas/Settings"));
+
+            var settings = Assert.IsType<PauseUI>(FlowFixture.Stack.Current);
+            Assert.Equal(!speakers, settings.noSound!.ActiveSelf);
+            Assert.Equal(PauseUITemplate.NO_SOUND, settings.noSound.GetComponentInChildren<Engine.UI.Label>(true)!.Text);
+        }
+        finally
+        {
+            AudioOutput.Use(null);
+        }
+    }
+
+    sealed class NoBrowser : ILinkOpener
+    {
+        public bool Open(Uri link) => false;
+    }
+
+    [Fact]
+    public void Rate_without_a_browser_puts_the_store_page_on_the_clipboard_and_says_so()
+    {
+        Application.LinkOpener = new NoBrowser();
+        Application.SystemCopyBuffer = "";
+
+        game.Click(FlowFixture.At("Canvas/Rate"));
+
+        Assert.Equal(StorePage.Address, Application.SystemCopyBuffer);
+        var notice = Assert.IsType<NotificationPopup>(FlowFixture.Stack.Current);
+        Assert.Equal(StorePage.RATE_COPIED_TITLE, notice.title!.Text);
+        Assert.Equal(StorePage.RATE_COPIED_STATUS, notice.status!.Text);
     }
 
     [Fact]

@@ -19,11 +19,11 @@ public sealed class LoseUITests : IDisposable
         var lose = play.LoseByTime();
 
         Assert.Equal("Lv.4", lose.level!.Text);
-        Assert.Equal(0, Settings.HasSave);
+        Assert.False(SavedGames.Has(SaveSlot.Of(GameMode.Time, DifficultLevel.Normal)));
         play.Click(PlayFixture.ButtonOf(lose, "Home"));
         play.Host.RunUntil(() => Scenes.ActiveSceneName == "Home", 120, "home");
         play.Host.Step(10);
-        Assert.Equal(0, Settings.HasSave);
+        Assert.False(SavedGames.Has(SaveSlot.Of(GameMode.Time, DifficultLevel.Normal)));
 
         var next = play.StartFromHome("Canvas/QuickPlay");
         Assert.False(next.isSavedGame);

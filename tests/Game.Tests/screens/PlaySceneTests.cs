@@ -198,7 +198,8 @@ public sealed class PlaySceneTests : IDisposable
         }
         play.Host.RunUntil(() => Scenes.ActiveSceneName == "Home", 120, "home");
         play.Host.Step(10);
-        Assert.Equal((1, 200, 1), (Settings.HasSave, Settings.Score, Settings.Level));
+        var stored = SavedGames.Read(SaveSlot.Of(GameMode.Time, DifficultLevel.Normal))!;
+        Assert.Equal((200, 1), (stored.score, stored.level));
         if (restart)
             play.Flow.Restart();
 

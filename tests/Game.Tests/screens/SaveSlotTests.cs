@@ -3,9 +3,9 @@ using Engine;
 namespace Game.Tests.screens;
 
 /// <summary>
-/// Saved games met again from the home screen: a slot can hold a game of any mode and difficulty
-/// (the mode chooser starts its games in the slot last chosen), and whatever start brings it back
-/// must bring it back whole, in the scene and on the board it was saved with.
+/// Saved games met again from the home screen: each mode and difficulty keeps a game of its own,
+/// every start brings back its own game whole, a new game over a waiting one asks first, and the
+/// games of the two numbered slots of earlier versions are found again in their own mode.
 /// </summary>
 public sealed class SaveSlotTests : IDisposable
 {
@@ -33,92 +33,181 @@ public sealed class SaveSlotTests : IDisposable
         return kept;
     }
 
-    static string[] SaveWarnings() =>
-        FlowFixture.Logged(LogLevel.Warning).Where(w => w.Contains("saved", StringComparison.Ordinal)).ToArray();
+    static string[] Chooser(GameMode mode, DifficultLevel difficulty) => ["Canvas/Modes/" + mode, "Canvas/Modes/" + difficulty];
 
-    public static TheoryData<string, string, string[], string, string, GameMode, DifficultLevel> Crossings => new()
+    static string[] Resume(GameMode mode, DifficultLevel difficulty) => ["Canvas/Modes/" + mode, "Canvas/Modes/Resume" + difficulty];
+
+    public static TheoryData<string, string[], string[], string[], GameMode, DifficultLevel> TwoGames => new()
     {
-        { "quick play's slot, a leisure hard game", "Canvas/QuickPlay", ["Canvas/Modes/Leisure", "Canvas/Modes/Hard"], "Canvas/QuickPlay", "LeisureModeScene", GameMode.Leisure, DifficultLevel.Hard },
-        { "quick play's slot, a challenge normal game", "Canvas/QuickPlay", ["Canvas/Modes/Challenge", "Canvas/Modes/Normal"], "Canvas/QuickPlay", "ChallengeModeScene", GameMode.Challenge, DifficultLevel.Normal },
-        { "classic's slot, a timed normal game", "Canvas/Classic", ["Canvas/Modes/Time", "Canvas/Modes/Normal"], "Canvas/Classic", "TimeModeScene", GameMode.Time, DifficultLevel.Normal },
-        { "classic's slot, a survival hard game, continued", "Canvas/Classic", ["Canvas/Modes/Survival", "Canvas/Modes/Hard"], "Canvas/Continue", "SurvivalModeScene", GameMode.Survival, DifficultLevel.Hard },
+        // A new user picks Time, Normal in the chooser: Quick Play is that game's own way back.
+        { "chooser's timed normal game, then a leisure one", Chooser(GameMode.Time, DifficultLevel.Normal), Chooser(GameMode.Leisure, DifficultLevel.Normal),
+            ["Canvas/QuickPlay"], GameMode.Time, DifficultLevel.Normal },
+        // A Leisure game started from the chooser no longer takes the place of Classic's timed game.
+        { "classic, then a leisure game", ["Canvas/Classic"], Chooser(GameMode.Leisure, DifficultLevel.Hard),
+            ["Canvas/Classic"], GameMode.Time, DifficultLevel.Hard },
+        { "survival hard, then challenge normal, survival resumed in the chooser", Chooser(GameMode.Survival, DifficultLevel.Hard),
+            Chooser(GameMode.Challenge, DifficultLevel.Normal), Resume(GameMode.Survival, DifficultLevel.Hard), GameMode.Survival, DifficultLevel.Hard },
     };
 
     [Theory]
-    [MemberData(nameof(Crossings))]
-    public void A_game_the_chooser_started_in_a_quick_starts_slot_comes_back_as_it_was_saved(
-        string row, string quickStart, string[] chooser, string resume, string scene, GameMode mode, DifficultLevel difficulty)
+    [MemberData(nameof(TwoGames))]
+    public void Two_games_left_for_home_each_come_back_whole_through_their_own_start(
+        string row, string[] firstStart, string[] secondStart, string[] firstBack, GameMode mode, DifficultLevel difficulty)
     {
         _ = row;
-        play.StartFromHome(quickStart);
-        GoHome();
-        play.StartFromHome(chooser);
-        var (board, level, score) = PlayAndLeave();
+        play.StartFromHome(firstStart);
+        var first = PlayAndLeave();
+        var secondGame = play.StartFromHome(secondStart);
+        var (secondMode, secondDifficulty) = (secondGame.gameMode, secondGame.difficultLevel);
+        var second = PlayAndLeave();
 
-        var resumed = play.StartFromHome(resume);
-
-        Assert.Equal(scene, Scenes.ActiveSceneName);
+        var resumed = play.StartFromHome(firstBack);
         Assert.Equal((mode, difficulty, true), (resumed.gameMode, resumed.difficultLevel, resumed.isSavedGame));
-        Assert.Equal(board, resumed.matrix);
-        Assert.Equal((level, score), (resumed.level, resumed.score));
-        Assert.Empty(SaveWarnings());
-    }
-
-    [Fact]
-    public void Each_quick_start_brings_back_its_own_slots_game_and_leaves_the_other_alone()
-    {
-        play.StartFromHome("Canvas/QuickPlay");
-        var normal = PlayAndLeave();
-        play.StartFromHome("Canvas/Classic");
-        var hard = PlayAndLeave();
-
-        var first = play.StartFromHome("Canvas/QuickPlay");
-        Assert.Equal(DifficultLevel.Normal, first.difficultLevel);
-        Assert.Equal(normal.board, first.matrix);
+        Assert.Equal(first.board, resumed.matrix);
+        Assert.Equal((first.level, first.score), (resumed.level, resumed.score));
         GoHome();
-        var second = play.StartFromHome("Canvas/Classic");
-        Assert.Equal(DifficultLevel.Hard, second.difficultLevel);
-        Assert.Equal(hard.board, second.matrix);
-        Assert.Empty(SaveWarnings());
-    }
+        play.Click(FlowFixture.At("Canvas/Modes/" + secondMode));
+        Assert.True(FlowFixture.At("Canvas/Modes/Resume" + secondDifficulty).ActiveSelf);
+        Assert.Equal("Lv.1", FlowFixture.LabelOf(FlowFixture.At("Canvas/Modes/Resume" + secondDifficulty)).Text);
 
-    [Fact]
-    public void A_game_brought_back_by_continue_can_be_continued_again_after_it_is_left()
-    {
-        play.StartFromHome("Canvas/QuickPlay");
+        // Continue takes the game played last: the first one, just resumed and left again.
+        var last = play.StartFromHome("Canvas/Continue");
+        Assert.Equal((mode, difficulty), (last.gameMode, last.difficultLevel));
         GoHome();
-        play.StartFromHome("Canvas/Continue");
-        var (board, level, score) = PlayAndLeave();
-
-        var again = play.StartFromHome("Canvas/QuickPlay");
-
-        Assert.True(again.isSavedGame);
-        Assert.Equal(board, again.matrix);
-        Assert.Equal((level, score), (again.level, again.score));
+        var other = play.StartFromHome(Resume(secondMode, secondDifficulty));
+        Assert.Equal(second.board, other.matrix);
+        Assert.Equal((second.level, second.score), (other.level, other.score));
     }
 
     [Theory]
-    [InlineData("continue, the flag set but nothing stored yet", 0, null, null, "Canvas/Continue", DifficultLevel.Normal, false)]
-    [InlineData("continue in classic's slot, nothing stored yet", 1, null, null, "Canvas/Continue", DifficultLevel.Hard, false)]
-    [InlineData("quick play, a mode the game does not know", 0, 9, 0, "Canvas/QuickPlay", DifficultLevel.Normal, true)]
-    [InlineData("classic, a difficulty the game does not know", 1, 0, 4, "Canvas/Classic", DifficultLevel.Hard, true)]
-    public void A_slot_without_a_known_stored_game_resumes_its_quick_starts_timed_game(
-        string row, int slot, int? storedMode, int? storedDifficulty, string button, DifficultLevel difficulty, bool warned)
+    [InlineData("no keeps the waiting game", false)]
+    [InlineData("yes starts a new game in its place", true)]
+    public void A_new_game_over_a_waiting_one_asks_first(string row, bool yes)
     {
         _ = row;
-        Settings.SaveMode = slot;
-        Settings.HasSave = 1;
-        if (storedMode is { } m)
-            Settings.GameMode = m;
-        if (storedDifficulty is { } d)
-            Settings.DifficultLevel = d;
-        play.Host.Step();
+        var gm = play.StartFromHome(Chooser(GameMode.Challenge, DifficultLevel.Hard));
+        gm.level = 4;
+        var left = PlayAndLeave();
 
-        play.Host.Click(FlowFixture.At(button));
+        play.Click(FlowFixture.At("Canvas/Modes/Challenge"));
+        play.Click(FlowFixture.At("Canvas/Modes/Hard"));
+        var question = PlayFixture.Top<YesNoPopup>();
+        Assert.Equal("Start a new game? Your Lv.4 game will be lost.", question.title!.Text);
+        Assert.Equal("Home", Scenes.ActiveSceneName);
+
+        if (!yes)
+        {
+            play.Click(PlayFixture.ButtonOf(question, "No"));
+            play.Host.Step(30);
+            Assert.Equal("Home", Scenes.ActiveSceneName);
+            var kept = play.StartFromHome("Canvas/Continue");
+            Assert.Equal(left.board, kept.matrix);
+            return;
+        }
+        play.Host.Click(PlayFixture.ButtonOf(question, "Yes"));
+        var fresh = play.StartFromHome();
+        Assert.Equal((GameMode.Challenge, DifficultLevel.Hard, false, 1, 0), (fresh.gameMode, fresh.difficultLevel, fresh.isSavedGame, fresh.level, fresh.score));
+        Assert.Equal(1, SavedGames.Read(SaveSlot.Of(GameMode.Challenge, DifficultLevel.Hard))!.level);
+    }
+
+    [Fact]
+    public void A_second_start_while_a_scene_loads_changes_nothing()
+    {
+        var home = play.Flow.Home;
+        play.Host.Click(FlowFixture.At("Canvas/QuickPlay"));
+        play.Host.Click(FlowFixture.At("Canvas/Classic"));
+        home.gameMode = GameMode.Survival;
+        home.OnClickHardDifficulLevel();
+        home.LoadSavedGame();
 
         Assert.Equal("TimeModeScene", play.Flow.RunUntilLoading());
-        var options = FlowFixture.Manager.sceneOptions!;
-        Assert.Equal((difficulty, true), (options[HomeScene.DIFFICULT_LEVEL], options[HomeScene.IS_SAVED_GAME]));
-        Assert.Equal(warned, FlowFixture.Logged(LogLevel.Warning).Any(w => w.Contains("does not know", StringComparison.Ordinal)));
+        Assert.Equal(0, Settings.SaveMode);
+        Assert.Equal(DifficultLevel.Normal, home.difficultLevel);
+        Assert.Equal(DifficultLevel.Normal, FlowFixture.Manager.sceneOptions![HomeScene.DIFFICULT_LEVEL]);
+        Assert.Equal(["MiniGame"], FlowFixture.AnalyticsNames());
+        var gm = play.StartFromHome();
+        Assert.Equal((GameMode.Time, DifficultLevel.Normal), (gm.gameMode, gm.difficultLevel));
+    }
+
+    // The data folder as an earlier version left it: the games in the numbered slots, nothing moved yet.
+    void RestartFromAnEarlierVersion()
+    {
+        PlayerPrefs.Save();
+        GameFileStore.DeleteKey(SavedGames.SLOTS_MOVED);
+        GameFileStore.Save();
+        play.Flow.Restart();
+    }
+
+    static void StoreOldSlot(int slot, int? mode, int? difficulty, int level, int score, int[]? board = null)
+    {
+        Settings.SaveMode = slot;
+        Settings.HasSave = 1;
+        if (mode is { } m)
+            Settings.GameMode = m;
+        if (difficulty is { } d)
+            Settings.DifficultLevel = d;
+        Settings.Level = level;
+        Settings.Score = score;
+        Settings.RemainTime = 99;
+        Settings.SearchNum = 2;
+        Settings.ShuffeNum = 1;
+        if (board is not null)
+            Settings.Matrix = board;
+        Settings.SaveMode = 0;
+    }
+
+    static int[] OldNormalBoard()
+    {
+        var board = new int[7 * 12];
+        board[1 * 12 + 1] = board[1 * 12 + 2] = 3;
+        board[2 * 12 + 5] = board[4 * 12 + 8] = 6;
+        return board;
+    }
+
+    [Fact]
+    public void The_games_of_the_two_old_slots_move_once_into_their_own_mode_and_difficulty()
+    {
+        StoreOldSlot(0, (int)GameMode.Leisure, (int)DifficultLevel.Normal, 6, 3300, OldNormalBoard());
+        StoreOldSlot(1, null, null, 3, 900);
+        RestartFromAnEarlierVersion();
+
+        var leisure = SavedGames.Read(SaveSlot.Of(GameMode.Leisure, DifficultLevel.Normal))!;
+        Assert.Equal((6, 3300, 99f, 2, 1), (leisure.level, leisure.score, leisure.remainTime, leisure.searchNum, leisure.shuffeNum));
+        Assert.Equal((3, 900), (SavedGames.Read(SaveSlot.Of(GameMode.Time, DifficultLevel.Hard))!.level, SavedGames.Read(SaveSlot.Of(GameMode.Time, DifficultLevel.Hard))!.score));
+        Assert.Equal(SaveSlot.Of(GameMode.Leisure, DifficultLevel.Normal), SavedGames.Last);
+
+        var resumed = play.StartFromHome("Canvas/Continue");
+        Assert.Equal((GameMode.Leisure, 6, 3300), (resumed.gameMode, resumed.level, resumed.score));
+        Assert.Equal(OldNormalBoard(), SavedBoard.Flatten(resumed.matrix!));
+        GoHome();
+        var classic = play.StartFromHome("Canvas/Classic");
+        Assert.Equal((DifficultLevel.Hard, 3, 900), (classic.difficultLevel, classic.level, classic.score));
+
+        // The old keys stay as they were, and the move is not made a second time over newer games.
+        Settings.SaveMode = 0;
+        Assert.Equal((6, 1), (Settings.Level, Settings.HasSave));
+        GoHome();
+        play.Flow.Restart();
+        Assert.Equal(6, SavedGames.Read(SaveSlot.Of(GameMode.Leisure, DifficultLevel.Normal))!.level);
+    }
+
+    [Theory]
+    [InlineData("both old slots hold a survival normal game", GameMode.Survival, GameMode.Survival, "SurvivalNormal:5", "stays stored under its old keys")]
+    [InlineData("a mode the game does not know goes on as the slot's timed game", (GameMode)9, GameMode.Time, "TimeNormal:2 TimeHard:5", "does not know")]
+    public void Old_slot_games_that_meet_keep_the_one_further_on_and_lose_nothing_readable(
+        string row, GameMode mode0, GameMode mode1, string expected, string warning)
+    {
+        _ = row;
+        StoreOldSlot(0, (int)mode0, (int)DifficultLevel.Normal, 2, 400);
+        StoreOldSlot(1, (int)mode1, (int)(mode1 == GameMode.Time ? DifficultLevel.Hard : DifficultLevel.Normal), 5, 1800);
+        RestartFromAnEarlierVersion();
+
+        var moved = SaveSlot.All.Where(SavedGames.Has).Select(s => s.Key + ":" + SavedGames.Read(s)!.level);
+        Assert.Equal(expected, string.Join(" ", moved));
+        Assert.Contains(FlowFixture.Logged(LogLevel.Warning), w => w.Contains(warning, StringComparison.Ordinal));
+        Settings.SaveMode = 1;
+        Assert.Equal(5, Settings.Level);
+        Settings.SaveMode = 0;
+        Assert.Equal(2, Settings.Level);
     }
 }

@@ -25,7 +25,7 @@ public sealed class ComingSoonScene : BaseScene
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (GameInput.Back)
             GoHome();
     }
 

@@ -7,7 +7,7 @@ public sealed class BackKey : MonoBehaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape))
+        if (!GameInput.Back)
             return;
         var stack = StackUI.Instance;
         if (stack != null && stack.Current is ModalFrame top)

@@ -8,5 +8,6 @@ public static class FrameTemplates
         Resources.Register(PauseUITemplate.PATH, () => PauseUITemplate.Build());
         Resources.Register(YesNoPopupTemplate.PATH, () => YesNoPopupTemplate.Build());
         Resources.Register(NotificationPopupTemplate.PATH, () => NotificationPopupTemplate.Build());
+        Resources.Register(StatisticsUITemplate.PATH, () => StatisticsUITemplate.Build());
     }
 }

@@ -63,6 +63,9 @@ public static class HomeSceneBuilder
         var online = FrameKit.WideButton("Online", canvas, "button_blue", "Online", Vector2.Zero, new Vector2(150f, 62f), fontSize: 28);
         Anchor(online, UiKit.TopRight, new Vector2(-200f, -52f));
         UiKit.OnClick(online, home.loadScenesOnline);
+
+        var stats = UiKit.IconButton("Statistics", canvas, "button_round_green", "icon_stats", UiKit.TopRight, new Vector2(-340f, -52f), 84f);
+        UiKit.OnClick(stats, home.OpenStatistics);
     }
 
     static void Title(Transform canvas)
@@ -116,6 +119,9 @@ public static class HomeSceneBuilder
             var x = (i - (modes.Length - 1) / 2f) * (tabWidth + 8f);
             var tab = FrameKit.WideButton(name, panel.Transform, ModeChooser.IDLE_FACE, name, new Vector2(x, 52f), new Vector2(tabWidth, 62f), fontSize: 28);
             UiKit.OnClick(tab, () => chooser.Choose(mode));
+            var dot = UiKit.Picture("Waiting", tab.Transform, "button_round_green", UiKit.TopRight, new Vector2(-10f, -10f), new Vector2(24f, 24f));
+            dot.GameObject.SetActive(false);
+            chooser.waitingDots.Add(dot.GameObject);
             chooser.tabs.Add((Image)tab.TargetGraphic!);
             chooser.modes.Add(mode);
             chooser.descriptions.Add(about);
@@ -126,6 +132,17 @@ public static class HomeSceneBuilder
         UiKit.OnClick(normal, home.OnClickNormalDifficulLevel);
         var hard = FrameKit.WideButton("Hard", panel.Transform, "button_red", "Hard", new Vector2(125f, -60f), new Vector2(220f, 66f), "icon_play", 30);
         UiKit.OnClick(hard, home.OnClickHardDifficulLevel);
+        ResumeBadge(panel.Transform, chooser, home, DifficultLevel.Normal, -318f);
+        ResumeBadge(panel.Transform, chooser, home, DifficultLevel.Hard, 318f);
+    }
+
+    // Beside a difficulty button, on the panel's edge: the waiting game of the picked mode, by its level.
+    static void ResumeBadge(Transform panel, ModeChooser chooser, HomeScene home, DifficultLevel difficulty, float x)
+    {
+        var badge = FrameKit.WideButton("Resume" + difficulty, panel, "button_orange", ModeChooser.LevelText(1), new Vector2(x, -60f), new Vector2(128f, 56f), "icon_play", 24);
+        UiKit.OnClick(badge, () => home.ResumeChosen(difficulty));
+        badge.GameObject.SetActive(false);
+        chooser.resumeBadges.Add((difficulty, badge.GameObject, badge.Transform.Find("Label")!.GetComponent<Label>()!));
     }
 
     static void Sides(Transform canvas, HomeScene home)

@@ -3,7 +3,9 @@ using Engine.UI;
 
 /// <summary>
 /// The home screen's mode tabs: a press picks the mode the difficulty buttons start, and the picked
-/// tab stands out with a line about the mode below the row.
+/// tab stands out with a line about the mode below the row. A tab whose mode has a game waiting
+/// carries a dot, and beside each difficulty button the waiting game of the picked mode shows its
+/// level and resumes it when pressed.
 /// </summary>
 public sealed class ModeChooser : MonoBehaviour
 {
@@ -16,11 +18,20 @@ public sealed class ModeChooser : MonoBehaviour
     public List<string> descriptions = new();
     public Label? description;
 
+    /// <summary>One dot per tab, shown while a game of that mode waits.</summary>
+    public List<GameObject> waitingDots = new();
+
+    /// <summary>The resume badges beside the difficulty buttons, with their level labels.</summary>
+    public List<(DifficultLevel difficulty, GameObject badge, Label level)> resumeBadges = new();
+
     public void Choose(GameMode mode)
     {
         if (home != null)
             home.gameMode = mode;
     }
+
+    /// <summary>The text of a resume badge, such as "Lv.4".</summary>
+    public static string LevelText(int level) => "Lv." + level;
 
     protected override void Update()
     {
@@ -31,9 +42,32 @@ public sealed class ModeChooser : MonoBehaviour
             var face = UiKit.Art(modes[i] == home.gameMode ? SELECTED_FACE : IDLE_FACE);
             if (!ReferenceEquals(tabs[i].Sprite, face))
                 tabs[i].Sprite = face;
+            if (i < waitingDots.Count)
+                Show(waitingDots[i], Waiting(modes[i]));
         }
         var picked = modes.IndexOf(home.gameMode);
         if (description != null)
             description.Text = picked >= 0 && picked < descriptions.Count ? descriptions[picked] : "";
+        foreach (var (difficulty, badge, label) in resumeBadges)
+        {
+            var level = SavedGames.WaitingLevel(SaveSlot.Of(home.gameMode, difficulty));
+            Show(badge, level is not null);
+            if (level is { } l)
+            {
+                var text = LevelText(l);
+                if (label.Text != text)
+                    label.Text = text;
+            }
+        }
+    }
+
+    static bool Waiting(GameMode mode) =>
+        SavedGames.WaitingLevel(SaveSlot.Of(mode, DifficultLevel.Normal)) is not null ||
+        SavedGames.WaitingLevel(SaveSlot.Of(mode, DifficultLevel.Hard)) is not null;
+
+    static void Show(GameObject go, bool shown)
+    {
+        if (go.ActiveSelf != shown)
+            go.SetActive(shown);
     }
 }

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-/// <summary>The home screen's continue button: it can be pressed only while the save slot holds a game.</summary>
+/// <summary>The home screen's continue button: it can be pressed only while a game waits: the one played last.</summary>
 public sealed class ResumeButton : MonoBehaviour
 {
     public Button? button;
@@ -11,7 +11,7 @@ public sealed class ResumeButton : MonoBehaviour
     {
         if (button == null)
             return;
-        var saved = Settings.HasSave != 0;
+        var saved = SavedGames.Last is not null;
         button.Interactable = saved;
         if (group != null)
             group.Alpha = saved ? 1f : 0.55f;

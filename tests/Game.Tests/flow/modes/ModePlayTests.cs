@@ -40,7 +40,6 @@ public sealed class ModePlayTests
     {
         _ = row;
         using var game = new BoardFixture(mode);
-        Settings.HasSave = 1;
         game.Manager.ShuffeNum = shuffles;
         game.UseBoard(GameStrategy.Normal, StuckAfterOnePair);
         var stuck = BoardFixture.Matrix(StuckAfterOnePair);
@@ -55,7 +54,7 @@ public sealed class ModePlayTests
         {
             Assert.Equal(GameState.EndGame, game.Manager.State);
             game.Host.Step(40);
-            Assert.Equal(0, Settings.HasSave);
+            Assert.False(SavedGames.Has(game.Manager.saveSlot!));
             return;
         }
         Assert.Equal(GameState.ResetMap, game.Manager.State);
@@ -68,14 +67,13 @@ public sealed class ModePlayTests
         Assert.Equal(BoardFixture.KindCounts(stuck), BoardFixture.KindCounts(game.Manager.matrix!));
         game.Host.Step(BoardFixture.SettleFrames);
         Assert.Equal(game.Manager.matrix, game.Shown());
-        Assert.Equal(1, Settings.HasSave);
+        Assert.True(SavedGames.Has(game.Manager.saveSlot!));
     }
 
     [Fact]
     public void The_clock_stops_while_a_dialog_is_open_and_ends_the_game_once()
     {
         using var game = new BoardFixture(GameMode.Time);
-        Settings.HasSave = 1;
         var loses = () => game.Host.Platform.SilentAudio.Played.Count(p => p.Clip == SoundManager.Instance.lose);
         var start = game.Manager.remainTime;
 
@@ -94,7 +92,7 @@ public sealed class ModePlayTests
         Assert.Equal(GameState.EndGame, game.Manager.State);
         Assert.Equal(1, loses());
         Assert.Single(AnalyticsLog.Events, e => e.Name == "Lose" && e.Client == AnalyticsLog.EngineClient);
-        Assert.Equal(0, Settings.HasSave);
+        Assert.False(SavedGames.Has(game.Manager.saveSlot!));
     }
 
     [Fact]

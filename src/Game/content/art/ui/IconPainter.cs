@@ -169,6 +169,14 @@ public static class IconPainter
         return c;
     }
 
+    /// <summary>Three rising bars on a base line, for the statistics.</summary>
+    public static PixelCanvas Stats()
+    {
+        var bars = Union(RoundRect(38, 84, 11, 16, 3), RoundRect(64, 70, 11, 30, 3), RoundRect(90, 56, 11, 44, 3),
+            Segment(20, 104, 108, 104, 8));
+        return Sticker(bars, white);
+    }
+
     public static PixelCanvas Restart()
     {
         var glyph = Union(Sector(64, 64, 26, 42, -MathF.PI * 0.35f, MathF.PI * 1.3f), Arrowhead(58, 26, 0.81f, -0.59f, 24));

@@ -40,6 +40,7 @@ public static class UiArtCatalog
         new("icon_back", IconPainter.Back),
         new("icon_home", IconPainter.Home),
         new("icon_restart", IconPainter.Restart),
+        new("icon_stats", IconPainter.Stats),
         new("wheel_disc", () => ScenePainter.WheelDisc()),
         new("wheel_pointer", () => ScenePainter.WheelPointer()),
         new("wheel_coin", IconPainter.CoinPile),

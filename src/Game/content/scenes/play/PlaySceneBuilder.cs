@@ -36,6 +36,7 @@ public static class PlaySceneBuilder
         SceneManager.Create();
         var root = new GameObject(scene);
         var controller = AddController(root, mode);
+        root.AddComponent<StatisticsRecorder>();
         SceneKit.Sound();
         SceneKit.Dialogs();
         var board = BoardContent.Build(mode, root.Transform);

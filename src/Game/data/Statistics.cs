@@ -1,0 +1,161 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Engine;
+
+/// <summary>
+/// How the player is doing, in a store of its own: "Statistics.json" in the data folder, read on first
+/// use and written whole or not at all at every <see cref="Save"/>. A file that cannot be parsed is kept
+/// aside as "Statistics.json.bad" and the figures start again from nothing; a file that cannot be read
+/// at all (out of reach for now), or not moved aside, is not written over until the figures hold something.
+/// </summary>
+public static class Statistics
+{
+    public const string FILE = "Statistics.json";
+    public const string DateFormat = "yyyy-MM-dd";
+
+    static readonly JsonSerializerOptions json = new() { WriteIndented = true };
+    static StatisticsData? data;
+    static bool readFailed;
+
+    static Statistics()
+    {
+        DataFolder.Changed += Forget;
+    }
+
+    public static string FilePath => DataFolder.File(FILE);
+
+    public static StatisticsData Data => data ??= Load();
+
+    /// <summary>The figures of a mode at a difficulty (made on first use).</summary>
+    public static ModeStatistics Of(GameMode mode, DifficultLevel difficulty)
+    {
+        var key = mode + "." + difficulty;
+        if (!Data.Modes.TryGetValue(key, out var figures))
+            Data.Modes[key] = figures = new ModeStatistics();
+        return figures;
+    }
+
+    public static DailyStatistics Daily => Data.Daily;
+
+    /// <summary>The stored best score of a mode at a difficulty, from the settings' best-score key.</summary>
+    public static int BestScore(GameMode mode, DifficultLevel difficulty) => PlayerPrefs.GetInt(GameManager.BestScoreKey(mode, difficulty), 0);
+
+    public static string DateKey(DateTime localDay) => localDay.ToString(DateFormat, CultureInfo.InvariantCulture);
+
+    public static void Save()
+    {
+        if (data is null)
+            return;
+        // Until the figures hold something again, the file that could not be read may still be recovered.
+        if (readFailed && IsEmpty(data))
+            return;
+        try
+        {
+            AtomicFile.WriteAllText(FilePath, JsonSerializer.Serialize(data, json));
+            readFailed = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("the statistics could not be written to " + FilePath + ": " + e.Message);
+        }
+    }
+
+    /// <summary>Forgets what was read, so the next use reads the data folder again (a new folder, a restart in tests).</summary>
+    public static void Forget()
+    {
+        data = null;
+        readFailed = false;
+    }
+
+    static bool IsEmpty(StatisticsData d) =>
+        d.Daily.Days.Count == 0 && d.Modes.Values.All(m => m.GamesStarted == 0 && m.PlaySeconds == 0 && m.PairsMade == 0 && m.LevelsWon == 0);
+
+    /// <summary>Every figure, with the best scores and the daily deals as of <paramref name="localNow"/>, as one line of JSON.</summary>
+    public static string ToJson(DateTime localNow)
+    {
+        var modes = new JsonObject();
+        foreach (var mode in Enum.GetValues<GameMode>())
+        {
+            var byDifficulty = new JsonObject();
+            foreach (var difficulty in Enum.GetValues<DifficultLevel>())
+            {
+                Data.Modes.TryGetValue(mode + "." + difficulty, out var f);
+                f ??= new ModeStatistics();
+                byDifficulty[difficulty.ToString()] = new JsonObject
+                {
+                    ["gamesStarted"] = f.GamesStarted,
+                    ["levelsWon"] = f.LevelsWon,
+                    ["gamesLost"] = f.GamesLost,
+                    ["bestScore"] = BestScore(mode, difficulty),
+                    ["highestLevel"] = f.HighestLevel,
+                    ["playSeconds"] = Math.Round(f.PlaySeconds, 1),
+                    ["pairsMade"] = f.PairsMade,
+                    ["recent"] = new JsonArray(f.Recent.Select(g => (JsonNode)new JsonObject
+                    {
+                        ["date"] = g.Date, ["level"] = g.Level, ["score"] = g.Score, ["seconds"] = g.Seconds,
+                    }).ToArray()),
+                };
+            }
+            modes[mode.ToString()] = byDifficulty;
+        }
+        var daily = Data.Daily;
+        var root = new JsonObject
+        {
+            ["modes"] = modes,
+            ["daily"] = new JsonObject
+            {
+                ["daysPlayed"] = daily.DaysPlayed,
+                ["bestScore"] = daily.BestScore,
+                ["streak"] = daily.Streak(localNow),
+                ["today"] = DateKey(localNow),
+                ["todayScore"] = daily.ScoreOf(localNow),
+            },
+        };
+        return root.ToJsonString();
+    }
+
+    static StatisticsData Load()
+    {
+        readFailed = false;
+        var path = FilePath;
+        string text;
+        try
+        {
+            if (!File.Exists(path))
+                return new StatisticsData();
+            text = File.ReadAllText(path, Encoding.UTF8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("the statistics in " + path + " could not be read: " + e.Message + "; they start from nothing and the file is left as it is");
+            readFailed = true;
+            return new StatisticsData();
+        }
+        try
+        {
+            var read = JsonSerializer.Deserialize<StatisticsData>(text, json) ?? throw new JsonException("the file holds null");
+            if (read.Format != StatisticsData.FORMAT)
+                throw new JsonException("it is not a statistics file (format \"" + read.Format + "\")");
+            read.Modes ??= new SortedDictionary<string, ModeStatistics>(StringComparer.Ordinal);
+            foreach (var key in read.Modes.Keys.ToList())
+            {
+                if (read.Modes[key] is null)
+                    read.Modes.Remove(key);
+                else
+                    read.Modes[key].Mend();
+            }
+            read.Daily ??= new DailyStatistics();
+            read.Daily.Mend();
+            return read;
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            // A damaged file that could not be moved aside is not written over either.
+            readFailed = AtomicFile.KeepAside(path, e.Message) is null && File.Exists(path);
+            Log.Warning("the statistics start from nothing");
+            return new StatisticsData();
+        }
+    }
+}
