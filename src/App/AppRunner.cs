@@ -102,6 +102,8 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
         if (options.Headless && options.Screenshot is not null)
             Log.Warning("--screenshot needs the window; a headless run draws nothing, so no screenshot is saved");
 
+        if (!options.Headless)
+            GameBoot.BeforeWindow();
         var crashed = false;
         IAppBot? bot = null;
         try
@@ -132,7 +134,8 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
 
             try
             {
-                Scenes.LoadScene(options.Scene);
+                // Built before the first frame, so that the window never shows an empty frame.
+                Scenes.LoadSceneNow(options.Scene);
                 bot = Bots.Create(options);
                 bot?.Start(host);
                 Loop(bot);
@@ -208,6 +211,8 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
                 h.RequestQuit();
             var more = h.RunFrame();
             Frames = h.FramesRun;
+            if (Frames == 1 && more)
+                GameBoot.AfterFirstFrame();
             if (!more)
                 return;
             h.Platform.WaitForNextFrame(Application.FrameRate(60));

@@ -267,6 +267,9 @@ public class GameManager : MonoBehaviour
     {
     }
 
+    /// <summary>False once the game is over in a way the lost state does not say (a daily deal's one level won).</summary>
+    protected virtual bool KeepsGame => true;
+
     /// <summary>Adds what a mode keeps beyond the shared values.</summary>
     protected virtual void SaveExtra(SavedGame game)
     {
@@ -444,7 +447,7 @@ public class GameManager : MonoBehaviour
     /// </summary>
     public void SaveGame()
     {
-        if (matrix is null || saveSlot is null || State is GameState.EndGame or GameState.Entry)
+        if (matrix is null || saveSlot is null || State is GameState.EndGame or GameState.Entry || !KeepsGame)
             return;
         row = matrix.GetLength(0);
         col = matrix.GetLength(1);

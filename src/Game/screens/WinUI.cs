@@ -67,7 +67,10 @@ public class WinUI : ModalFrame
         if (closing)
             return;
         var gm = GameManager.Instance;
-        if (gm != null && gm.StateMachineChange != null)
+        // The daily deal is one level; after it the way leads home.
+        if (gm is TimeModeManager { IsDaily: true })
+            GameScene.LoadScene(GameScene.HOME_SCENE, null);
+        else if (gm != null && gm.StateMachineChange != null)
             gm.StateMachineChange(GameState.CreateNextLevel, null);
         OnCloseButtonClicked();
     }

@@ -3,9 +3,10 @@ using Engine;
 
 /// <summary>
 /// The game's clips as engine audio clips, named as the sound catalogue's fields are ("buttonClick",
-/// "touchDown", …, "backgroundMusic" for the home loop and "backgroundMusic2" for the board's). The
-/// two loops take a moment to synthesize, so <see cref="Prepare"/> starts them on worker threads and
-/// the first request waits for what is not finished yet.
+/// "touchDown", …, "backgroundMusic" for the home loop and "backgroundMusic2" for the board's). Each
+/// clip's samples are synthesized when it first plays, or ahead of that on a worker thread:
+/// <see cref="PrepareHome"/> starts the home loop, which plays with the first frame, and
+/// <see cref="Prepare"/> the rest.
 /// </summary>
 public static class SoundArt
 {
@@ -29,7 +30,7 @@ public static class SoundArt
     ];
 
     static readonly object gate = new();
-    static readonly Dictionary<string, Task<AudioClip>> clips = [];
+    static readonly Dictionary<string, AudioClip> clips = [];
 
     /// <summary>Every clip name, effects first, then the two loops.</summary>
     public static IEnumerable<string> Names => recipes.Select(r => r.Name);
@@ -37,8 +38,8 @@ public static class SoundArt
     /// <summary>The clip named <paramref name="name"/>, or null (logged) for an unknown name.</summary>
     public static AudioClip? Get(string name)
     {
-        var task = Start(name);
-        if (task is not null) return task.Result;
+        var clip = Find(name);
+        if (clip is not null) return clip;
         Log.Warning($"SoundArt: no clip named \"{name}\"");
         return null;
     }
@@ -46,8 +47,11 @@ public static class SoundArt
     /// <summary>Starts synthesizing every clip in the background.</summary>
     public static void Prepare()
     {
-        foreach (var name in Names) Start(name);
+        foreach (var name in Names) Find(name)?.Prepare();
     }
+
+    /// <summary>Starts synthesizing the home loop in the background.</summary>
+    public static void PrepareHome() => Find(HOME_MUSIC)?.Prepare();
 
     public static void Register()
     {
@@ -58,15 +62,15 @@ public static class SoundArt
         }
     }
 
-    static Task<AudioClip>? Start(string name)
+    static AudioClip? Find(string name)
     {
         lock (gate)
         {
-            if (clips.TryGetValue(name, out var task)) return task;
+            if (clips.TryGetValue(name, out var clip)) return clip;
             var recipe = recipes.FirstOrDefault(r => r.Name == name);
             if (recipe.Make is null) return null;
-            clips[name] = task = Task.Run(() => AudioClip.Create(name, recipe.Make().Samples, 1, SoundBuffer.Rate));
-            return task;
+            clips[name] = clip = AudioClip.CreateLater(name, () => recipe.Make().Samples, 1, SoundBuffer.Rate);
+            return clip;
         }
     }
 }
