@@ -213,6 +213,7 @@ public sealed class PlaySceneTests : IDisposable
         Assert.Equal((1, 200), (resumed.level, resumed.score));
         Assert.Equal(counts, (resumed.searchNum, resumed.shuffeNum, resumed.timeNum));
         Assert.InRange(resumed.remainTime, (int)left - 2, (int)left);
-        Assert.Empty(FlowFixture.Logged(LogLevel.Error));
+        var errors = FlowFixture.Logged(LogLevel.Error);
+        Assert.True(errors.Length == 0, string.Join("; ", errors));
     }
 }
