@@ -149,6 +149,28 @@ public sealed class WheelTests
     }
 
     [Fact]
+    public void The_prize_and_the_restarted_cool_down_reach_the_disk_together_when_the_prize_is_granted()
+    {
+        using var wheel = new Wheel(1);
+        var start = DateTime.Now;
+        Clock.Set(start);
+        Settings.Coin = 100;
+        var item = wheel.SpinTo(-100);
+        wheel.Game.Host.RunUntil(() => item.done!.ActiveSelf, 60 * 6, "the prize");
+        var paid = Settings.Coin;
+        Assert.True(paid > 100);
+
+        // Killed in the second between the prize and the dialog's close: only the disk is left.
+        GameFileWriter.Flush();
+        DataFolderScope.Restart();
+
+        Assert.Equal(paid, Settings.Coin);
+        var coolDown = new TimeCountDown(WheelButton.WHEEL_COUNT_DOWN, 600, true);
+        Assert.False(coolDown.Done);
+        Assert.InRange(coolDown.TimeOffset, 0, 1);
+    }
+
+    [Fact]
     public void A_pet_won_on_the_wheel_is_named_when_the_disc_stops()
     {
         using var wheel = new Wheel(0);
