@@ -3,7 +3,7 @@ namespace Engine.UI;
 /// <summary>
 /// The widgets without a mouse. The arrow keys, the gamepad's D-pad and its left stick move a focus to
 /// the nearest control that way, Tab and Shift+Tab step through the controls in reading order (rows from
-/// the top, left to right), and Enter, Space or the pad's A press the focused control: pointer-down when
+/// the top, left to right; the pad's Back steps forward too), and Enter, Space or the pad's A press the focused control: pointer-down when
 /// the key goes down, pointer-up and a click when it comes up, as a mouse press would. A control is one
 /// that a click could reach now: a graphic that takes the pointer, on an object with a click handler,
 /// that is what a press at its centre would hit, so controls under a dialog's backdrop drop out by
@@ -56,8 +56,10 @@ public static class FocusNavigation
     public static float RingGap { get; set; } = 6f;
 
     /// <summary>
-    /// Keeps the focus away this frame and the next: a component that uses the arrow keys itself (a
-    /// cursor on a board) calls it every frame it does, and the focus comes back when it stops.
+    /// Leaves the arrows, the D-pad and the stick to the caller this frame and the next: a component that
+    /// uses them itself (a cursor on a board) calls it every frame it does. Meanwhile only Tab (or the
+    /// pad's Back) brings the focus out, Enter, Space or A press what it is on while it shows, and an arrow
+    /// hides it again.
     /// </summary>
     public static void Suspend() => suspendedFrame = Time.FrameCount;
 
@@ -85,7 +87,7 @@ public static class FocusNavigation
         var pointer = input.PointerPosition;
         var mouseUsed = input.WentDown(0) || input.WentDown(1) || (pointer - lastPointer).SqrMagnitude > MouseMoveHides * MouseMoveHides;
         lastPointer = pointer;
-        if (!Enabled || Time.FrameCount - suspendedFrame <= 1)
+        if (!Enabled)
         {
             IsShown = false;
             return;
@@ -94,8 +96,17 @@ public static class FocusNavigation
             IsShown = false;
 
         var (dx, dy) = Direction(input);
-        var tab = input.KeyWentDown(KeyCode.Tab);
+        var tab = input.KeyWentDown(KeyCode.Tab) || input.ButtonWentDown(GamepadButton.Back);
         var press = PressDown(input, out var key, out var button);
+        if (Time.FrameCount - suspendedFrame <= 1)
+        {
+            // The arrows belong to whoever suspended the focus; only Tab brings it out, and an arrow hides it.
+            if (dx != 0 || dy != 0)
+                IsShown = false;
+            (dx, dy) = (0, 0);
+            if (!IsShown && !tab)
+                return;
+        }
         if (!IsShown && dx == 0 && dy == 0 && !tab && !press)
             return;
 
@@ -132,6 +143,7 @@ public static class FocusNavigation
             var n = controls.Count;
             SetCurrent(controls[((i + (back ? -1 : 1)) % n + n) % n].Target);
             input.Consume(KeyCode.Tab);
+            input.Consume(GamepadButton.Back);
         }
         else if (press)
         {
