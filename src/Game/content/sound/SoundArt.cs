@@ -14,6 +14,9 @@ public static class SoundArt
     public const string HOME_MUSIC = "backgroundMusic";
     public const string PLAY_MUSIC = "backgroundMusic2";
 
+    /// <summary>The tick of a clock's last seconds.</summary>
+    public const string TICK = "tick";
+
     static readonly (string Name, Func<SoundBuffer> Make)[] recipes =
     [
         ("buttonClick", EffectClips.ButtonClick),
@@ -25,6 +28,7 @@ public static class SoundArt
         ("prizeWheel", EffectClips.PrizeWheel),
         ("bonus", EffectClips.Bonus),
         ("begin", EffectClips.Begin),
+        (TICK, EffectClips.Tick),
         (HOME_MUSIC, MusicLoops.Home),
         (PLAY_MUSIC, MusicLoops.Play),
     ];
