@@ -68,6 +68,9 @@ public sealed record AppOptions
     /// <summary>Push messages given as KEY=VALUE, delivered as one message once the game runs.</summary>
     public string[] Push { get; init; } = [];
 
+    /// <summary>Debug lines go to the console and the log file too.</summary>
+    public bool Verbose { get; init; }
+
     public const string DefaultMode = "Time";
     public const string DefaultDifficulty = "Normal";
     public static readonly string[] Modes = ["Leisure", "Time", "Challenge", "Survival"];

@@ -8,7 +8,7 @@ namespace App.Tests;
 /// <summary>The real executable stopped with no warning at all, and what the next start finds.</summary>
 public sealed partial class KilledRunTests
 {
-    [GeneratedRegex(@"^autoplay: level (\d+) won")]
+    [GeneratedRegex(@"autoplay: level (\d+) won")]
     private static partial Regex WonLine();
 
     [Theory]

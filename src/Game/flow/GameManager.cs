@@ -165,7 +165,7 @@ public class GameManager : MonoBehaviour
 
     public void StateMachineEnter_LoadSavedGame(GameState previous, GeneralOptions? options)
     {
-        Log.Info("StateMachineEnter_LoadSavedGame");
+        Log.Debug("StateMachineEnter_LoadSavedGame");
         var slot = saveSlot!;
         var saved = SavedGames.Read(slot);
         if (saved is null)
@@ -377,7 +377,7 @@ public class GameManager : MonoBehaviour
         {
             ShufflePass(m);
             currentPairCellIds = CoreGame.GetAvailablePair(m);
-            Log.Info("Reset map");
+            Log.Debug("Reset map");
             if (currentPairCellIds.Count > 0)
                 return;
             if (pass == MaxResetPasses)

@@ -132,7 +132,7 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal(before, BoardFixture.KindCounts(manager.matrix!));
         Assert.NotEqual(board, manager.matrix);
         Assert.Single(manager.currentPairCellIds);
-        Assert.Contains("Reset map", BoardFixture.Logged(LogLevel.Info));
+        Assert.Contains("Reset map", BoardFixture.Logged(LogLevel.Debug));
     }
 
     [Fact]
@@ -147,7 +147,7 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal((4, 6, 2, 1), (manager.searchNum, manager.shuffeNum, manager.timeNum, manager.pairNum));
         Assert.Equal(OnePairBoard(), SavedBoard.Flatten(manager.matrix!));
         Assert.Single(manager.currentPairCellIds);
-        Assert.Contains("StateMachineEnter_LoadSavedGame", BoardFixture.Logged(LogLevel.Info));
+        Assert.Contains("StateMachineEnter_LoadSavedGame", BoardFixture.Logged(LogLevel.Debug));
     }
 
     [Fact]
