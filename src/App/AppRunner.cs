@@ -128,7 +128,7 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
         {
             if (options.Seed is { } seed)
                 Rand.Seed(seed);
-            GameBoot.Register();
+            GameBoot.Register(artBehindFirstFrame: !options.Headless);
             // A new host clears waiting messages, so the command line's message is posted after it.
             if (options.Push.Length > 0)
                 Engine.Services.PushMessaging.PostFromCommandLine(options.Push);
