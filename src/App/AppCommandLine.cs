@@ -51,6 +51,7 @@ public sealed class AppCommandLine
         Description = "Go through every screen and dialog in the window, save a PNG of each in DIR and exit",
         HelpName = "DIR",
     };
+    readonly Option<bool> verbose = new("--verbose") { Description = "Also show the debug lines, on the console and in the log" };
     readonly Option<string> input = new("--input")
     {
         Description = "What the autoplayer presses with: mouse, keyboard or gamepad",
@@ -70,12 +71,17 @@ public sealed class AppCommandLine
         AllowMultipleArgumentsPerToken = false,
     };
 
+    readonly Option<bool> saves = new("--saves")
+    {
+        Description = "Print what the saves hold (coins, each game in progress) as one line of JSON and exit; exit 1 when a store cannot be read",
+    };
+
     public AppCommandLine()
     {
         Root = new RootCommand("Critter Pairs: match pairs of animal tiles.")
         {
             headless, frames, seed, dataDir, scene, screenshot, width, height, fullscreen,
-            autoplay, monkey, mode, difficulty, levels, contactSheet, tour, push, input, stats, keys,
+            autoplay, monkey, mode, difficulty, levels, contactSheet, tour, push, input, stats, keys, saves, verbose,
         };
     }
 
@@ -128,6 +134,8 @@ public sealed class AppCommandLine
             Stats = result.GetValue(stats),
             Keys = (result.GetValue(keys) ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries),
             Push = result.GetValue(push) ?? [],
+            Verbose = result.GetValue(verbose),
+            Saves = result.GetValue(saves),
         };
         var sheetProblems = new List<string>();
         if (result.GetValue(contactSheet) is { } sheet)

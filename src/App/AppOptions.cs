@@ -62,8 +62,14 @@ public sealed record AppOptions
     /// <summary>The run draws the contact sheet of every model and saves it (see <see cref="Screenshot"/>).</summary>
     public bool ContactSheet { get; init; }
 
+    /// <summary>Print what the stores hold (coins and games in progress) as one line of JSON, and exit.</summary>
+    public bool Saves { get; init; }
+
     /// <summary>Push messages given as KEY=VALUE, delivered as one message once the game runs.</summary>
     public string[] Push { get; init; } = [];
+
+    /// <summary>Debug lines go to the console and the log file too.</summary>
+    public bool Verbose { get; init; }
 
     public const string DefaultMode = "Time";
     public const string DefaultDifficulty = "Normal";

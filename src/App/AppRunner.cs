@@ -7,16 +7,19 @@ namespace App;
 
 /// <summary>
 /// Runs the game as the options ask: the window or the headless backend, the start scene, an optional
-/// bot, a frame limit and a screenshot of the last frame; then prints the one summary line. SIGTERM
-/// and Ctrl+C end the run through the host, so OnApplicationQuit runs and saves happen.
+/// bot, a frame limit and a screenshot of the last frame; then prints the one summary line. Before
+/// anything starts it makes sure the data folder can be written and that no other game uses it (the
+/// folder's lock, held for the whole run). SIGTERM, SIGINT, SIGHUP and SIGQUIT end the run through
+/// the host, so OnApplicationQuit runs and saves happen.
 /// </summary>
-public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter error)
+public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter error, StopSignals? signals = null)
 {
-    /// <summary>Exit code of a run that failed (errors logged, a crash, a bot that saw a fault).</summary>
+    /// <summary>Exit code of a run that failed (errors logged, a crash, a bot that saw a fault, another game on the data folder).</summary>
     public const int RunFailed = 1;
 
     EngineHost? host;
-    volatile bool stopAsked;
+    StopSignals? stop;
+    bool stopLogged;
 
     /// <summary>Frames the last run went through.</summary>
     public int Frames { get; private set; }
@@ -26,9 +29,23 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
 
     public int Run()
     {
+        // The process's own catch the signals from its first moment; a run without one catches them here.
+        using var own = signals is null ? new StopSignals() : null;
+        stop = signals ?? own;
+        return RunOnFolder();
+    }
+
+    int RunOnFolder()
+    {
         if (options.DataDir is not null)
             DataFolder.Use(options.DataDir);
+        else if (options.Tour is not null)
+            // The tour plays from a fresh install and must not touch the player's own saves.
+            DataFolder.Use(Path.Combine(Path.GetTempPath(), "critter-pairs-tour-" + Environment.ProcessId));
         Log.Clear();
+        Log.DebugEnabled = options.Verbose;
+        if (options.Saves)
+            return PrintSaves();
         if (options.Stats)
             return PrintStatistics();
 
@@ -38,6 +55,41 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
             return RunFailed;
         }
 
+        // Nothing may be logged before the folder is known to be ours: the log is a file in it.
+        var folder = DataFolder.Location;
+        if (DataFolder.ProblemWith(folder, writeTest: false) is { } notAFolder)
+            return Unusable(folder, notAFolder);
+        using var folderLock = DataFolderLock.TryTake(folder, out var heldElsewhere, out var lockProblem);
+        if (folderLock is null)
+        {
+            if (!heldElsewhere)
+                return Unusable(folder, lockProblem ?? "its lock file cannot be made");
+            error.WriteLine($"critter-pairs: another Critter Pairs is already running on the data folder {folder}. Only one game at a time may use it, so this one stops without touching it: close the other one, or start this one with another --data-dir.");
+            return RunFailed;
+        }
+        if (DataFolder.ProblemWith(folder) is { } notWritable)
+            return Unusable(folder, notWritable);
+
+        Log.HoldForHeader();
+        try
+        {
+            AtomicFile.RemoveLeftovers(folder);
+            return RunGame(folder);
+        }
+        finally
+        {
+            Log.ReleaseHeld();
+        }
+    }
+
+    int Unusable(string folder, string problem)
+    {
+        error.WriteLine($"critter-pairs: the data folder {folder} (from {DataFolder.Origin}) is not a folder the game can write: {problem.TrimEnd('.')}. Give one with --data-dir DIR.");
+        return AppCommandLine.UsageError;
+    }
+
+    int RunGame(string folder)
+    {
         IPlatform platform = options.Headless
             ? new HeadlessPlatform(options.Width, options.Height)
             // The contact sheet runs on a fixed clock, so that two sheets of the same art come out the same.
@@ -50,6 +102,8 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
         if (options.Headless && options.Screenshot is not null)
             Log.Warning("--screenshot needs the window; a headless run draws nothing, so no screenshot is saved");
 
+        if (!options.Headless)
+            GameBoot.BeforeWindow();
         var crashed = false;
         IAppBot? bot = null;
         try
@@ -61,6 +115,7 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
             error.WriteLine($"critter-pairs: could not start the {platform.Name} backend: {e.Message}");
             return RunFailed;
         }
+        Log.RunHeader(Header(platform, folder));
 
         using (host)
         {
@@ -77,11 +132,10 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
                 return AppCommandLine.UsageError;
             }
 
-            using var term = Signal(PosixSignal.SIGTERM);
-            using var interrupt = Signal(PosixSignal.SIGINT);
             try
             {
-                Scenes.LoadScene(options.Scene);
+                // Built before the first frame, so that the window never shows an empty frame.
+                Scenes.LoadSceneNow(options.Scene);
                 bot = Bots.Create(options);
                 bot?.Start(host);
                 Loop(bot);
@@ -99,10 +153,40 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
         Summary = $"summary: frames={Frames} errors={errors} warnings={warnings}";
         if (bot is not null && bot.SummaryFields.Length > 0)
             Summary += " " + bot.SummaryFields;
-        output.WriteLine(Summary);
-        output.Flush();
+        try
+        {
+            output.WriteLine(Summary);
+            output.Flush();
+        }
+        catch (IOException)
+        {
+            // The terminal went away (SIGHUP); the log has the run, and the exit code says how it went.
+        }
         bot?.Dispose();
         return crashed || errors > 0 || bot is { Failed: true } ? RunFailed : 0;
+    }
+
+    // Reads the stores and writes nothing: no log file, no moved store, only the one line asked for.
+    int PrintSaves()
+    {
+        var (console, file) = (Log.ConsoleEnabled, Log.FileEnabled);
+        Log.ConsoleEnabled = false;
+        Log.FileEnabled = false;
+        try
+        {
+            var report = SavesReport.Describe(out var problem);
+            if (report is null)
+            {
+                error.WriteLine("critter-pairs: " + problem);
+                return RunFailed;
+            }
+            output.WriteLine(report);
+            return 0;
+        }
+        finally
+        {
+            (Log.ConsoleEnabled, Log.FileEnabled) = (console, file);
+        }
     }
 
     /// <summary>The figures of <c>--stats</c>, read from the data folder without starting the game.</summary>
@@ -121,32 +205,34 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
         while (true)
         {
             // Asking before the last frame lets it run whole, drawn (and captured) as the final one.
-            if (stopAsked || options.Frames is { } limit && h.FramesRun + 1 >= limit)
+            if (StopSignalled() || options.Frames is { } limit && h.FramesRun + 1 >= limit)
                 h.RequestQuit();
             if (bot is not null && !bot.BeforeFrame())
                 h.RequestQuit();
             var more = h.RunFrame();
             Frames = h.FramesRun;
+            if (Frames == 1 && more)
+                GameBoot.AfterFirstFrame();
             if (!more)
                 return;
             h.Platform.WaitForNextFrame(Application.FrameRate(60));
         }
     }
 
-    PosixSignalRegistration? Signal(PosixSignal signal)
+    bool StopSignalled()
     {
-        try
-        {
-            return PosixSignalRegistration.Create(signal, context =>
-            {
-                // The loop passes it on before the next frame, which is then the last one drawn.
-                context.Cancel = true;
-                stopAsked = true;
-            });
-        }
-        catch (Exception e) when (e is PlatformNotSupportedException or IOException)
-        {
-            return null;
-        }
+        if (stop is not { StopAsked: true }) return false;
+        if (!stopLogged) Log.Info($"{stop.Received} received: saving and stopping");
+        stopLogged = true;
+        return true;
+    }
+
+    /// <summary>The run's first line: what a bug report needs to know of the machine and the run.</summary>
+    static string Header(IPlatform platform, string folder)
+    {
+        var renderer = platform is RaylibPlatform window
+            ? (window.Renderer.Length > 0 ? window.Renderer : "an unnamed OpenGL renderer")
+            : "none (" + platform.Name + ")";
+        return $"Critter Pairs {Application.Version} starts: {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}), .NET {Environment.Version}, renderer {renderer}, data folder {folder}, process {Environment.ProcessId}";
     }
 }

@@ -20,11 +20,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
 
     public bool Start()
     {
+        // No device is said once, by the audio output that falls back to silence.
         if (OperatingSystem.IsLinux() && !LinuxHasSound())
-        {
-            Log.Info("no sound device or sound server found; the game plays without sound");
             return false;
-        }
         Rl.InitAudioDevice();
         open = Rl.IsAudioDeviceReady();
         if (open)

@@ -133,6 +133,8 @@ public sealed class RaylibPlatform : IPlatform
         if (!DisplayAvailable)
             throw new InvalidOperationException("no display to open a window on (DISPLAY is not set); use --headless");
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The fonts are rasterised on worker threads while the window opens; only their upload waits for it.
+        var fonts = Task.Run(() => TextRenderer.Rasterise(FontLocator.Find(bold: true), FontLocator.Find(bold: false)));
         // Raylib would otherwise block in its event wait while the window is minimised, so the game
         // would never hear that it went away and a stop asked meanwhile would wait for the window to
         // come back; minimised frames are slowed down here instead.
@@ -177,7 +179,7 @@ public sealed class RaylibPlatform : IPlatform
         width = Rl.GetScreenWidth();
         height = Rl.GetScreenHeight();
 
-        text = new TextRenderer(FontLocator.Find(bold: true), FontLocator.Find(bold: false));
+        text = new TextRenderer(fonts.Result);
         TextMeasure.Measurer = new RaylibTextMeasurer(text);
         if (text.FontPath is null)
             Log.Warning("no TrueType font found; the UI uses Raylib's built-in font");

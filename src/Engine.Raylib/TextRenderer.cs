@@ -24,14 +24,44 @@ public sealed unsafe class TextRenderer : IDisposable
 
     /// <summary>Loads the faces; a null or unreadable path gives the other face, or Raylib's font.</summary>
     public TextRenderer(string? boldPath, string? regularPath = null)
+        : this(Rasterise(boldPath, regularPath))
     {
-        var codepoints = Codepoints();
-        var b = Load(boldPath, codepoints);
-        var r = Load(regularPath, codepoints);
+    }
+
+    /// <summary>Makes the faces from atlases rasterised ahead (see <see cref="Rasterise"/>), on the window's thread.</summary>
+    public TextRenderer(Atlases atlases)
+    {
+        var b = Upload(atlases.BoldPath, atlases.Bold);
+        var r = Upload(atlases.RegularPath, atlases.Regular);
         var builtIn = new[] { new FontFace(Rl.GetFontDefault()) };
         bold = b ?? r ?? builtIn;
         regular = r ?? b ?? builtIn;
-        FontPath = b is not null ? boldPath : r is not null ? regularPath : null;
+        FontPath = b is not null ? atlases.BoldPath : r is not null ? atlases.RegularPath : null;
+    }
+
+    /// <summary>The two faces' atlases at every size, rasterised or not, with the files they came from.</summary>
+    public sealed record Atlases(string? BoldPath, FontAtlas?[] Bold, string? RegularPath, FontAtlas?[] Regular);
+
+    /// <summary>
+    /// Rasterises both faces at every size, the sizes side by side on worker threads; needs no window,
+    /// so it can run while the window opens. A path that is null or cannot be read gives no atlases for
+    /// that face.
+    /// </summary>
+    public static Atlases Rasterise(string? boldPath, string? regularPath)
+    {
+        var codepoints = Codepoints();
+        var paths = new[] { boldPath, regularPath };
+        var files = paths.Select(ReadFont).ToArray();
+        var atlases = new FontAtlas?[2, baseSizes.Length];
+        // The largest sizes first: they take the longest.
+        Parallel.For(0, 2 * baseSizes.Length, job =>
+        {
+            var (face, size) = (job % 2, baseSizes.Length - 1 - job / 2);
+            if (files[face] is { } file)
+                atlases[face, size] = FontAtlas.Rasterise(file, baseSizes[size], codepoints);
+        });
+        FontAtlas?[] Face(int face) => Enumerable.Range(0, baseSizes.Length).Select(size => atlases[face, size]).ToArray();
+        return new Atlases(boldPath, Face(0), regularPath, Face(1));
     }
 
     /// <summary>The bold TTF in use (else the regular one), or null while Raylib's built-in font is used.</summary>
@@ -166,24 +196,42 @@ public sealed unsafe class TextRenderer : IDisposable
         owned.Clear();
     }
 
-    FontFace[]? Load(string? path, int[] codepoints)
+    static byte[]? ReadFont(string? path)
     {
-        if (path is null || !File.Exists(path))
-            return null;
-        var faces = new List<FontFace>();
-        foreach (var size in baseSizes)
+        try
         {
-            var font = Rl.LoadFontEx(path, size, codepoints, codepoints.Length);
-            if (!Rl.IsFontValid(font) || font.Texture.Id == Rl.GetFontDefault().Texture.Id)
+            return path is not null && File.Exists(path) ? File.ReadAllBytes(path) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"could not read the font {path}: {e.Message}");
+            return null;
+        }
+    }
+
+    FontFace[]? Upload(string? path, FontAtlas?[] atlases)
+    {
+        var faces = new List<FontFace>();
+        foreach (var atlas in atlases)
+        {
+            if (atlas is null)
             {
-                Log.Warning($"could not load the font {path} at {size} px");
-                return faces.Count > 0 ? faces.ToArray() : null;
+                if (path is not null && File.Exists(path))
+                    Log.Warning($"could not load the font {path} at a size it was asked for");
+                break;
+            }
+            var font = atlas.Upload();
+            if (!Rl.IsFontValid(font))
+            {
+                Log.Warning($"could not load the font {path} at {atlas.Size} px");
+                Rl.UnloadFont(font);
+                break;
             }
             Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             owned.Add(font);
             faces.Add(new FontFace(font));
         }
-        return faces.ToArray();
+        return faces.Count > 0 ? faces.ToArray() : null;
     }
 
     static int[] Codepoints()

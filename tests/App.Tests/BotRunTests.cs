@@ -14,7 +14,7 @@ public sealed class BotRunTests
     public void AutoplayWinsOneLevelOfTheChosenModeAndStops(string mode, string difficulty, int boardPairs)
     {
         var run = AppRun.Start("--headless", "--data-dir", TestRunDataFolder.NewRunFolder(), "--frames", FrameGuard.ToString(CultureInfo.InvariantCulture),
-            "--autoplay", "--mode", mode, "--difficulty", difficulty, "--levels", "1");
+            "--autoplay", "--mode", mode, "--difficulty", difficulty, "--levels", "1", "--verbose");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var summary = run.RequireSummary();
@@ -23,6 +23,7 @@ public sealed class BotRunTests
         // A won level is a cleared board, and the board's size is the difficulty's.
         Assert.Equal(boardPairs.ToString(CultureInfo.InvariantCulture), summary["pairs"]);
         Assert.True(int.Parse(summary["frames"], CultureInfo.InvariantCulture) < FrameGuard, "the bot did not stop by itself: " + run);
+        // A debug line, shown because of --verbose.
         Assert.Contains($"nextScene: {mode}ModeScene", run.Output);
     }
 
@@ -48,5 +49,6 @@ public sealed class BotRunTests
         var summary = run.RequireSummary();
         Assert.Equal("0", summary["errors"]);
         Assert.Equal("3000", summary["frames"]);
+        Assert.DoesNotContain("nextScene: ", run.Output);
     }
 }

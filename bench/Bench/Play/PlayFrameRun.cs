@@ -29,6 +29,13 @@ public static class PlayFrameRun
         var what = args.Length > 0 && !args[0].StartsWith("--") ? args[0] : "both";
         if (what == "shots")
             return PlayShots.Run(args.Length > 1 ? args[1] : "play-shots");
+        if (what == "board-shots")
+        {
+            var w = Array.IndexOf(args, "--width");
+            var h = Array.IndexOf(args, "--height");
+            return BoardShots.Run(args.Length > 1 && !args[1].StartsWith("--") ? args[1] : "board-shots",
+                w >= 0 && w + 1 < args.Length ? int.Parse(args[w + 1]) : 1280, h >= 0 && h + 1 < args.Length ? int.Parse(args[h + 1]) : 720);
+        }
         var frames = 0;
         var i = Array.IndexOf(args, "--frames");
         if (i >= 0 && (i + 1 >= args.Length || !int.TryParse(args[i + 1], out frames) || frames < 10))

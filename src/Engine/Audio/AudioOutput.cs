@@ -45,7 +45,7 @@ public static class AudioOutput
         if (!started)
         {
             if (newDevice is not SilentAudioDevice)
-                Log.Warning($"Audio device {newDevice.GetType().Name} did not start; the game plays without sound");
+                Log.Warning("No sound device: the game plays without sound");
             device = new SilentAudioDevice();
             return false;
         }

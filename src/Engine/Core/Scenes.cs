@@ -34,6 +34,16 @@ public static class Scenes
     }
 
     /// <summary>
+    /// Builds a scene at once, outside any frame: for the first scene of a run, so that the first
+    /// frame drawn already shows it. An unknown name is logged and nothing changes.
+    /// </summary>
+    public static void LoadSceneNow(string name)
+    {
+        if (!Check(name)) return;
+        Build(name);
+    }
+
+    /// <summary>
     /// Loads a scene over the next frames: the progress rises at two frame boundaries, and the scene is
     /// switched at the third (later while <see cref="AsyncOperation.AllowSceneActivation"/> is false).
     /// An unknown name is logged and gives an operation that is already done, with nothing changed.

@@ -20,7 +20,7 @@ internal sealed class LogFile
 
     public string? CurrentPath => openedPath;
 
-    public void Append(LogEntry entry)
+    public void Append(string line)
     {
         try
         {
@@ -31,7 +31,7 @@ internal sealed class LogFile
                 if (path == failedPath) return;
                 Open(path);
             }
-            writer?.WriteLine(entry.Text);
+            writer?.WriteLine(line);
         }
         catch (Exception)
         {

@@ -101,6 +101,12 @@ public static class Application
         QuitAsked?.Invoke();
     }
 
+    /// <summary>Whether <see cref="OpenURL"/> would hand <paramref name="url"/> over: an absolute http or https address with a host.</summary>
+    public static bool IsWebLink(string? url) => WebLink.Check(url ?? "", out _) is not null;
+
+    /// <summary>A link fit for one log line: control characters replaced, long ones cut.</summary>
+    public static string ShownLink(string? url) => WebLink.Shown(url);
+
     /// <summary>
     /// Opens an absolute http or https address with the device's link opener, passed on as one
     /// argument. Anything else is logged and ignored. Returns whether the link was handed over.

@@ -2,7 +2,7 @@ namespace Engine.Services;
 
 /// <summary>
 /// How the desktop advertising client behaves, so that failures and their retries can be seen: read
-/// from the configuration ("adClient:failLoads", "adClient:loadLatencyMs", "adClient:rewardedSeconds")
+/// from the configuration ("adClient:failLoads", "adClient:loadLatencyMs", "adClient:rewardedSeconds", "adClient:cardCloseSeconds")
 /// unless set here. <see cref="Reset"/> goes back to the configuration.
 /// </summary>
 public static class AdClientOptions
@@ -13,6 +13,7 @@ public static class AdClientOptions
     /// <summary>How long a rewarded video plays when the configuration says nothing.</summary>
     public const float DefaultRewardedSeconds = 5f;
 
+    static float? cardCloseSeconds;
     static bool? failLoads;
     static TimeSpan? loadLatency;
     static float? rewardedSeconds;
@@ -38,13 +39,23 @@ public static class AdClientOptions
         set => rewardedSeconds = Sane(value);
     }
 
+    /// <summary>Seconds before a full-screen card (an interstitial) can be closed by the player; 0..30.</summary>
+    public static float CardCloseSeconds
+    {
+        get => cardCloseSeconds ??= CloseDelay(AppConfig.GetFloat("adClient:cardCloseSeconds", HouseAds.DefaultCardCloseSeconds));
+        set => cardCloseSeconds = CloseDelay(value);
+    }
+
     /// <summary>Forgets values set here; the next read takes the configuration's again.</summary>
     public static void Reset()
     {
+        cardCloseSeconds = null;
         failLoads = null;
         loadLatency = null;
         rewardedSeconds = null;
     }
+
+    static float CloseDelay(float seconds) => float.IsFinite(seconds) ? Math.Clamp(seconds, 0f, 30f) : HouseAds.DefaultCardCloseSeconds;
 
     static float Sane(float seconds) => float.IsFinite(seconds) ? Math.Clamp(seconds, 0.1f, 120f) : DefaultRewardedSeconds;
 }

@@ -48,7 +48,7 @@ public static class AdScreen
     {
         var ad = current;
         if (ad is null || ad.IsClosed) return;
-        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetButtonDown(GamepadButton.B))
+        if ((Input.GetKeyDown(KeyCode.Escape) || Input.GetButtonDown(GamepadButton.B)) && ad.CanClose)
         {
             ad.Close();
             return;
@@ -108,6 +108,7 @@ public static class AdScreen
 
     internal static void Reset()
     {
+        HouseAds.Rewind();
         overlay?.Remove();
         overlay = null;
         current = null;

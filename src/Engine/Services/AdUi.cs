@@ -16,6 +16,11 @@ internal static class AdUi
     /// <summary>A white rounded-corner sprite, sliced so that any size keeps its corners.</summary>
     public static Sprite Rounded => rounded ??= MakeRounded(48, 16);
 
+    static Sprite? round;
+
+    /// <summary>A white disc (an ellipse when its box is not square).</summary>
+    public static Sprite Round => round ??= MakeRounded(64, 32);
+
     public static GameObject Canvas(string name, int sortingOrder)
     {
         var root = new GameObject(name);

@@ -35,8 +35,10 @@ public static class AnalyticsLog
 
     static readonly object gate = new();
     static readonly Queue<AnalyticsEvent> recent = new();
+    static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
     static bool writeFailed;
     static bool moveFailed;
+    static string? mendedPath;
 
     /// <summary>The size the file is kept within; tests make it small.</summary>
     internal static long RollOverLimit { get; set; } = RollOverBytes;
@@ -58,6 +60,7 @@ public static class AnalyticsLog
             recent.Clear();
             writeFailed = false;
             moveFailed = false;
+            mendedPath = null;
         }
     }
 
@@ -103,9 +106,14 @@ public static class AnalyticsLog
         try
         {
             var path = DataFolder.File(FileName);
+            if (path != mendedPath)
+            {
+                mendedPath = path;
+                Mend(path);
+            }
             var line = LineOf(entry) + "\n";
-            RollOverBefore(path, Encoding.UTF8.GetByteCount(line));
-            File.AppendAllText(path, line, Encoding.UTF8);
+            RollOverBefore(path, utf8.GetByteCount(line));
+            File.AppendAllText(path, line, utf8);
             writeFailed = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
@@ -115,6 +123,31 @@ public static class AnalyticsLog
             writeFailed = true;
             Log.Warning($"could not append to {FileName}: {ex.Message}; events are kept in memory only");
         }
+    }
+
+    /// <summary>
+    /// Makes every line of a file from an earlier run valid JSON again before this run adds to it:
+    /// a byte-order mark (which earlier versions wrote) goes, and so does a last line that a kill cut
+    /// short, which would otherwise run on into the next event.
+    /// </summary>
+    static void Mend(string path)
+    {
+        bool hasBom, endsWhole;
+        using (var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.ReadWrite))
+        {
+            if (stream.Length == 0) return;
+            Span<byte> head = stackalloc byte[3];
+            hasBom = stream.Read(head) == 3 && head.SequenceEqual(Encoding.UTF8.Preamble);
+            stream.Seek(-1, SeekOrigin.End);
+            endsWhole = stream.ReadByte() == '\n';
+        }
+        if (!hasBom && endsWhole) return;
+
+        var bytes = File.ReadAllBytes(path);
+        var start = hasBom ? 3 : 0;
+        var end = Math.Max(start, endsWhole ? bytes.Length : Array.LastIndexOf(bytes, (byte)'\n') + 1);
+        AtomicFile.WriteAllBytes(path, bytes.AsSpan(start, end - start));
+        if (!endsWhole) Log.Warning($"{FileName}: the last line, cut short by an interrupted run, was left out");
     }
 
     /// <summary>Moves a file that the next line would take past the limit aside; on failure the line goes into the full file.</summary>

@@ -13,6 +13,7 @@ internal sealed class BannerStripView : MonoBehaviour
 
     GameObject? strip;
     RectTransform? stripRect;
+    Label? line;
     BannerView? showing;
 
     public bool IsAlive => this && GameObject;
@@ -55,6 +56,11 @@ internal sealed class BannerStripView : MonoBehaviour
             stripRect.SizeDelta = new Vector2(0f, Height);
         }
         if (!strip.ActiveSelf) strip.SetActive(true);
+        if (line is not null)
+        {
+            var text = HouseAds.BannerLineAt(Time.UnscaledElapsed);
+            if (line.Text != text) line.Text = text;
+        }
     }
 
     void Make(Transform parent)
@@ -65,16 +71,15 @@ internal sealed class BannerStripView : MonoBehaviour
         stripRect.Pivot = new Vector2(0.5f, 0f);
 
         var center = new Vector2(0.5f, 0.5f);
-        var ad = AdUi.Box("Ad", bar.Transform, AdUi.Paper, center, center, Vector2.Zero, new Vector2(480f, Height - 12f), round: true);
+        var ad = AdUi.Box("Ad", bar.Transform, AdUi.Paper, center, center, Vector2.Zero, new Vector2(820f, Height - 14f), round: true);
         var button = ad.GameObject.AddComponent<Button>();
         button.OnClick.AddListener(() => showing?.Tapped());
 
         var left = new Vector2(0f, 0.5f);
-        var badge = AdUi.Box("Badge", ad.Transform, AdUi.Badge, left, left, new Vector2(34f, 0f), new Vector2(44f, 26f), round: true);
-        AdUi.Text("Label", badge.Transform, "Ad", 16, AdUi.Ink, TextAnchor.MiddleCenter, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, FontStyle.Bold);
-        var text = AdUi.Text("Text", ad.Transform, "Test banner ad", 22, AdUi.Ink, TextAnchor.MiddleCenter,
-            Vector2.Zero, Vector2.One, new Vector2(20f, 0f), new Vector2(-80f, 0f), FontStyle.Bold);
-        text.Wrap = false;
+        AdUi.Box("Dot", ad.Transform, AdUi.Badge, left, left, new Vector2(28f, 0f), new Vector2(18f, 18f), round: true);
+        line = AdUi.Text("Text", ad.Transform, HouseAds.BannerLineAt(0f), 22, AdUi.Ink, TextAnchor.MiddleCenter,
+            Vector2.Zero, Vector2.One, new Vector2(14f, 0f), new Vector2(-70f, 0f), FontStyle.Bold);
+        line.Wrap = false;
         strip.SetActive(false);
     }
 }

@@ -52,10 +52,10 @@ public sealed class BannerView : AdUnit
         Release();
     }
 
-    /// <summary>The player tapped the strip: a test ad opens nothing, but listeners hear of it.</summary>
+    /// <summary>The player tapped the strip: the app's own line opens nothing, but listeners hear of it.</summary>
     internal void Tapped()
     {
-        Log.Info("a test banner was tapped; test ads open no link");
+        Log.Info("the banner was tapped; its line opens no link");
         RaiseLeavingApplication();
     }
 }

@@ -15,6 +15,7 @@ public sealed class FullScreenAd
         UnitId = unitId;
         Duration = format == AdFormat.Rewarded ? seconds : 0f;
         SecondsLeft = Duration;
+        CloseDelay = format == AdFormat.Rewarded ? 0f : AdClientOptions.CardCloseSeconds;
         this.rewarded = rewarded;
         this.closed = closed;
     }
@@ -34,6 +35,25 @@ public sealed class FullScreenAd
     /// <summary>Whether the video was watched to the end.</summary>
     public bool RewardEarned { get; private set; }
 
+    /// <summary>Seconds after opening before the player can close it (a card; a video can be closed at once).</summary>
+    public float CloseDelay { get; }
+
+    /// <summary>Seconds of real time it has been on the screen.</summary>
+    public float SecondsShown { get; private set; }
+
+    /// <summary>Whether the player's close button and back key close it now.</summary>
+    public bool CanClose => SecondsShown >= CloseDelay;
+
+    /// <summary>Seconds until the player can close it (0 once they can).</summary>
+    public float SecondsUntilClosable => Math.Max(0f, CloseDelay - SecondsShown);
+
+    /// <summary>The player's close: the button or the back key, which a card heeds only after its delay.</summary>
+    public void CloseByPlayer()
+    {
+        if (CanClose)
+            Close();
+    }
+
     /// <summary>Whether the ad was closed.</summary>
     public bool IsClosed { get; private set; }
 
@@ -52,8 +72,9 @@ public sealed class FullScreenAd
     /// <summary>Runs the countdown by a frame of real time; the reward comes when it reaches 0.</summary>
     internal void Advance(float seconds)
     {
-        if (IsClosed || Format != AdFormat.Rewarded || RewardEarned) return;
-        if (!(seconds > 0f) || !float.IsFinite(seconds)) return;
+        if (IsClosed || !(seconds > 0f) || !float.IsFinite(seconds)) return;
+        SecondsShown += seconds;
+        if (Format != AdFormat.Rewarded || RewardEarned) return;
         SecondsLeft = Math.Max(0f, SecondsLeft - seconds);
         if (SecondsLeft > 0f) return;
         RewardEarned = true;

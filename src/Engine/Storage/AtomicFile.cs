@@ -56,28 +56,102 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>How many copies of one damaged file are kept before no more are made.</summary>
+    internal static int MaxCopies { get; set; } = 1000;
+
     /// <summary>
-    /// Moves a damaged file out of the way as <c>NAME.bad</c> (replacing an older one) so that a
-    /// fresh file can take its place and the damaged one can still be looked at. Logs a warning
-    /// naming the file. Returns the new path, or null when there was no file or it could not be moved.
+    /// Moves a damaged file out of the way under the first free name of <c>NAME.bad</c>,
+    /// <c>NAME.1.bad</c>, <c>NAME.2.bad</c>, … so that a fresh file can take its place and every
+    /// earlier copy stays as it was. Logs a warning naming the file. Returns the new path, or null
+    /// when there was no file or no copy could be made; then the file is still where it was, and
+    /// the caller must not write over it.
     /// </summary>
-    public static string? KeepAside(string path, string? reason = null)
+    public static string? KeepAside(string path, string? reason = null) => SetAside(path, reason, move: true);
+
+    /// <summary>
+    /// Like <see cref="KeepAside"/>, but copies: the file stays in place (a store that dropped a
+    /// few values it could not read keeps the original beside it, so nothing is gone for good).
+    /// </summary>
+    public static string? CopyAside(string path, string? reason = null) => SetAside(path, reason, move: false);
+
+    /// <summary>The name the <paramref name="index"/>th copy of <paramref name="path"/> gets (0 is <c>NAME.bad</c>).</summary>
+    public static string CopyName(string path, int index) =>
+        index == 0 ? path + BadSuffix : $"{path}.{index}{BadSuffix}";
+
+    static string? SetAside(string path, string? reason, bool move)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        var badPath = path + BadSuffix;
         var why = string.IsNullOrEmpty(reason) ? "" : $" ({reason})";
+        if (!File.Exists(path)) return null;
+        string? lastProblem = null;
+        for (var i = 0; i < MaxCopies; i++)
+        {
+            var badPath = CopyName(path, i);
+            // A folder or anything else under the name blocks it as much as an older copy does.
+            if (File.Exists(badPath) || Directory.Exists(badPath)) continue;
+            try
+            {
+                if (move)
+                    File.Move(path, badPath, overwrite: false);
+                else
+                    File.Copy(path, badPath, overwrite: false);
+                Log.Warning($"{path} is damaged{why}; {(move ? "kept aside" : "the original is kept")} as {badPath}");
+                return badPath;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // Another process may have taken the name just now; the next one may still be free.
+                lastProblem = ex.Message;
+                if (!File.Exists(path)) break;
+            }
+        }
+        Log.Error($"{path} is damaged{why} and no copy of it could be kept ({lastProblem ?? $"{CopyName(path, 0)} to {CopyName(path, MaxCopies - 1)} are all taken"})");
+        return null;
+    }
+
+    /// <summary>
+    /// Removes the temporary files that writes cut short (by a crash or a kill) left in
+    /// <paramref name="folder"/>. Only call it while no other process writes there (the app holds the
+    /// data folder's lock). Returns how many were removed.
+    /// </summary>
+    public static int RemoveLeftovers(string folder)
+    {
+        var removed = 0;
+        string[] candidates;
         try
         {
-            if (!File.Exists(path)) return null;
-            File.Move(path, badPath, overwrite: true);
-            Log.Warning($"{path} is damaged{why}; kept aside as {badPath}");
-            return badPath;
+            candidates = Directory.GetFiles(folder, ".*.tmp");
         }
-        catch (Exception ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"{path} is damaged{why} and could not be kept aside as {badPath}: {ex.Message}");
-            return null;
+            return 0;
         }
+        foreach (var file in candidates)
+        {
+            if (!IsTemporaryName(Path.GetFileName(file))) continue;
+            try
+            {
+                File.Delete(file);
+                removed++;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"could not remove the leftover temporary file {file}: {ex.Message}");
+            }
+        }
+        if (removed > 0) Log.Info($"removed {removed} temporary file(s) left by an interrupted write in {folder}");
+        return removed;
+    }
+
+    /// <summary>Whether <paramref name="name"/> is one of ours: ".NAME.&lt;32 hex digits&gt;.tmp".</summary>
+    internal static bool IsTemporaryName(string name)
+    {
+        if (!name.StartsWith('.') || !name.EndsWith(".tmp", StringComparison.Ordinal)) return false;
+        var stem = name[..^".tmp".Length];
+        var dot = stem.LastIndexOf('.');
+        if (dot <= 1) return false;
+        var id = stem[(dot + 1)..];
+        return id.Length == 32 && id.All(Uri.IsHexDigit);
     }
 
     static void TryDelete(string path)

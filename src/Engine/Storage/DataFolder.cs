@@ -81,6 +81,56 @@ public static class DataFolder
     /// <summary>The full path of <paramref name="fileName"/> inside the data folder.</summary>
     public static string File(string fileName) => System.IO.Path.Combine(Path, fileName);
 
+    /// <summary>The data folder as a full path, without making it or logging anything (see <see cref="ProblemWith"/>).</summary>
+    public static string Location
+    {
+        get
+        {
+            lock (gate) return ResolveLocked();
+        }
+    }
+
+    /// <summary>Where the folder of <see cref="Path"/> comes from, in words for a message: "--data-dir", the variable, or the default.</summary>
+    public static string Origin
+    {
+        get
+        {
+            lock (gate)
+            {
+                if (explicitPath is not null) return "--data-dir";
+                return string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(EnvironmentVariable))
+                    ? "the default data folder"
+                    : EnvironmentVariable;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Why <paramref name="path"/> cannot serve as the data folder (it is a file, a device, cannot be
+    /// made, or, with <paramref name="writeTest"/>, cannot be written), or null when it can. Makes
+    /// the folder when it is missing; the write test makes a file in it that is gone again at once.
+    /// Logs nothing, since the log lives in this folder too.
+    /// </summary>
+    public static string? ProblemWith(string path, bool writeTest = true)
+    {
+        try
+        {
+            if (System.IO.File.Exists(path) || (!Directory.Exists(path) && System.IO.Path.Exists(path)))
+                return "it is a file, not a folder";
+            Directory.CreateDirectory(path);
+            if (!writeTest) return null;
+            var probe = System.IO.Path.Combine(path, $".write-test.{Guid.NewGuid():N}");
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            return e.Message;
+        }
+    }
+
     /// <summary>
     /// Picks the data folder from an explicit folder, the environment and the platform's conventions.
     /// <paramref name="home"/> is the user's home folder.

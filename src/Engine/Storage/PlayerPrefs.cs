@@ -4,8 +4,12 @@ namespace Engine;
 /// The stored settings: ints, floats and strings under string keys, kept in <c>prefs.json</c> in the
 /// data folder (the form is described on <see cref="PrefsFile"/>). The file is read on the first
 /// access; changes stay in memory until <see cref="Save"/>, or <see cref="Flush"/> when the app quits.
-/// A value read with another type than it was stored with gives the default. A damaged file is
-/// logged, kept aside as <c>prefs.json.bad</c>, and the game goes on with an empty store.
+/// A value read with another type than it was stored with gives the default. A value in the file
+/// that cannot be read is left out alone (a warning names it, and the original file is copied
+/// aside); a file that is not a settings file at all is kept aside as <c>prefs.json.bad</c> (or
+/// <c>prefs.json.1.bad</c>, … when that name is taken) and the game goes on with an empty store. A
+/// file that cannot be read at all (permissions, an I/O error) is left alone: the game runs on
+/// with an empty store and never writes over it.
 /// </summary>
 public static class PlayerPrefs
 {
@@ -13,7 +17,14 @@ public static class PlayerPrefs
     static Dictionary<string, PrefValue>? values;
     static string? loadedPath;
     static bool dirty;
-    static bool unreadable;
+
+    // Why the file must not be written over this run (it could not be read, or it is damaged and
+    // no copy of it could be kept); null while saving is safe.
+    static string? keepOff;
+    static bool keepOffReported;
+
+    /// <summary>How the file is read; a test puts a failing reader here.</summary>
+    internal static Func<string, byte[]> ReadBytes { get; set; } = File.ReadAllBytes;
 
     static PlayerPrefs()
     {
@@ -87,14 +98,15 @@ public static class PlayerPrefs
         {
             var store = Loaded();
             var path = loadedPath!;
+            if (keepOff is not null)
+            {
+                if (!keepOffReported)
+                    Log.Error($"the stored settings are not saved this time, so that {path} is not written over: {keepOff}");
+                keepOffReported = true;
+                return false;
+            }
             try
             {
-                if (unreadable)
-                {
-                    // The file could not be read, so its values are not in memory; move it rather than overwrite it.
-                    AtomicFile.KeepAside(path, "it could not be read");
-                    unreadable = false;
-                }
                 AtomicFile.WriteAllBytes(path, PrefsFile.Encode(store));
                 dirty = false;
                 return true;
@@ -165,29 +177,40 @@ public static class PlayerPrefs
 
     static Dictionary<string, PrefValue> Read(string path)
     {
+        var empty = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
         byte[] bytes;
         try
         {
-            if (!File.Exists(path)) return new Dictionary<string, PrefValue>(StringComparer.Ordinal);
-            bytes = File.ReadAllBytes(path);
+            if (Directory.Exists(path)) throw new IOException("it is a folder, not a file");
+            if (!File.Exists(path)) return empty;
+            bytes = ReadBytes(path);
         }
-        catch (Exception ex)
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
-            // The file may well be fine; it is only moved aside if the game saves over it.
-            unreadable = true;
-            Log.Error($"could not read the stored settings from {path}: {ex.Message}");
-            return new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+            // The file may well be fine and only out of reach: an error, not damage, so it stays as it is.
+            keepOff = $"it could not be read ({ex.Message})";
+            Log.Error($"could not read the stored settings from {path}: {ex.Message}; the game goes on without them and will not write over the file");
+            StorageAlerts.Report($"Your settings file {path} could not be read ({ex.Message}). It is left as it is and nothing is saved over it; fix it and start the game again.");
+            return empty;
         }
 
+        var dropped = new List<(string Key, string Reason)>();
         try
         {
-            return PrefsFile.Decode(bytes);
+            var values = PrefsFile.Decode(bytes, dropped);
+            foreach (var (key, reason) in dropped)
+                Log.Warning($"{path}: the value of \"{key}\" could not be read ({reason}); it reads as its default");
+            if (dropped.Count > 0)
+                AtomicFile.CopyAside(path, $"{dropped.Count} value(s) could not be read");
+            return values;
         }
         catch (FormatException ex)
         {
-            AtomicFile.KeepAside(path, ex.Message);
-            dirty = true;
-            return new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+            if (AtomicFile.KeepAside(path, ex.Message) is null && File.Exists(path))
+                keepOff = $"it is damaged ({ex.Message}) and no copy of it could be kept";
+            else
+                dirty = true;
+            return empty;
         }
     }
 
@@ -206,6 +229,7 @@ public static class PlayerPrefs
         values = null;
         loadedPath = null;
         dirty = false;
-        unreadable = false;
+        keepOff = null;
+        keepOffReported = false;
     }
 }

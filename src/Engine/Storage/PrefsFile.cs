@@ -60,9 +60,15 @@ internal static class PrefsFile
         return buffer.ToArray();
     }
 
-    /// <summary>Reads the file's bytes; throws <see cref="FormatException"/> when they are not a settings file.</summary>
-    public static Dictionary<string, PrefValue> Decode(ReadOnlyMemory<byte> bytes)
+    /// <summary>
+    /// Reads the file's bytes; throws <see cref="FormatException"/> when they are not a settings file
+    /// at all. A value that cannot be read (no type, a wrong type, out of range) is left out alone and
+    /// described in <paramref name="dropped"/> as key and reason; the others are kept. A UTF-8
+    /// byte-order mark, as some editors write, is accepted.
+    /// </summary>
+    public static Dictionary<string, PrefValue> Decode(ReadOnlyMemory<byte> bytes, List<(string Key, string Reason)>? dropped = null)
     {
+        if (bytes.Span.StartsWith(Utf8Bom)) bytes = bytes[Utf8Bom.Length..];
         JsonDocument document;
         try
         {
@@ -77,7 +83,7 @@ internal static class PrefsFile
         {
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
-            if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out var number))
+            if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var number))
                 throw new FormatException("no version");
             if (number != Version) throw new FormatException($"version {number} is not known");
             if (!root.TryGetProperty("values", out var values) || values.ValueKind != JsonValueKind.Object)
@@ -85,30 +91,60 @@ internal static class PrefsFile
 
             var result = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
             foreach (var entry in values.EnumerateObject())
-                result[entry.Name] = ReadValue(entry.Name, entry.Value);
+            {
+                if (TryReadValue(entry.Value, out var value, out var reason))
+                    result[entry.Name] = value;
+                else
+                {
+                    // A later copy of the key would otherwise leave an earlier good one standing.
+                    result.Remove(entry.Name);
+                    dropped?.Add((entry.Name, reason));
+                }
+            }
             return result;
         }
     }
 
-    static PrefValue ReadValue(string key, JsonElement element)
+    static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    static bool TryReadValue(JsonElement element, out PrefValue result, out string reason)
     {
+        result = default;
+        reason = "";
         if (element.ValueKind != JsonValueKind.Object
             || !element.TryGetProperty("type", out var type)
             || type.ValueKind != JsonValueKind.String
             || !element.TryGetProperty("value", out var value))
-            throw new FormatException($"the value of \"{key}\" has no type and value");
+        {
+            reason = "it has no type and value";
+            return false;
+        }
 
         switch (type.GetString())
         {
             case "int" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i):
-                return PrefValue.Of(i);
+                result = PrefValue.Of(i);
+                return true;
             case "float" when TryReadFloat(value, out var f):
-                return PrefValue.Of(f);
+                result = PrefValue.Of(f);
+                return true;
             case "string" when value.ValueKind == JsonValueKind.String:
-                return PrefValue.Of(value.GetString()!);
+                result = PrefValue.Of(value.GetString()!);
+                return true;
+            case "int" or "float" or "string":
+                reason = $"{Shown(value)} is not a valid {type.GetString()}";
+                return false;
             default:
-                throw new FormatException($"the value of \"{key}\" is not a valid {type.GetString()}");
+                reason = $"the type \"{type.GetString()}\" is not known";
+                return false;
         }
+    }
+
+    // Enough of the raw text to recognise the value in the file, never a whole long string.
+    static string Shown(JsonElement value)
+    {
+        var text = value.GetRawText();
+        return text.Length <= 40 ? text : text[..40] + "…";
     }
 
     static void WriteFloat(Utf8JsonWriter writer, float value)

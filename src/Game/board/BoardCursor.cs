@@ -4,7 +4,8 @@ using Engine.UI;
 /// <summary>
 /// Keyboard and gamepad play beside the mouse (<see cref="GameInput"/>): the arrow keys move a marker over the cells, Enter or Space taps
 /// the card under it, and H, S and T press the hint, shuffle and add-time buttons. The marker shows
-/// from the first key press on and follows the cards the mouse selects.
+/// from the first arrow key on and stays where the keys leave it, and hides as soon as the mouse moves:
+/// the mouse player is not shown a frame that does not follow the mouse.
 /// </summary>
 public class BoardCursor : MonoBehaviour
 {
@@ -17,7 +18,7 @@ public class BoardCursor : MonoBehaviour
     public int col = 1;
     public bool shown;
 
-    [NonSerialized] Cell? followed;
+    [NonSerialized] Vector3 lastPointer = new(float.NaN, float.NaN, 0f);
 
     protected override void Update()
     {
@@ -29,12 +30,11 @@ public class BoardCursor : MonoBehaviour
             return;
         FocusNavigation.Suspend();
 
-        if (board.firstSelectCell is { } selected && !ReferenceEquals(selected, followed))
-        {
-            followed = selected;
-            if (shown)
-                MoveTo(selected.row, selected.col);
-        }
+        var pointer = Input.MousePosition;
+        var moved = !float.IsNaN(lastPointer.x) && (pointer.x != lastPointer.x || pointer.y != lastPointer.y);
+        lastPointer = pointer;
+        if (moved && shown)
+            Hide();
 
         int dr = 0, dc = 0;
         if (GameInput.Up)
@@ -70,14 +70,18 @@ public class BoardCursor : MonoBehaviour
             Press(timeButton);
     }
 
-    /// <summary>Shows the marker on the selected card, or on the cell it was left at.</summary>
+    /// <summary>Shows the marker where it was left.</summary>
     public void Show()
     {
         shown = true;
-        if (mapUI?.firstSelectCell is { } selected)
-            MoveTo(selected.row, selected.col);
-        else
-            MoveTo(row, col);
+        MoveTo(row, col);
+    }
+
+    public void Hide()
+    {
+        shown = false;
+        if (marker != null && marker.GameObject.ActiveSelf)
+            marker.GameObject.SetActive(false);
     }
 
     /// <summary>Puts the marker on an inner cell, kept inside the board.</summary>

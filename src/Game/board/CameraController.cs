@@ -2,19 +2,23 @@ using System.Collections;
 using Engine;
 
 /// <summary>
-/// Zooms the camera so that the board's width fits the window, with a short zoom when the scene
+/// Zooms the camera so that the whole board, the path line along its border ring included, fits the
+/// part of the window that the top bar and the banner leave free, with a short zoom when the scene
 /// starts and again whenever the window changes size, and scales the backdrop to cover the view.
 /// </summary>
 public class CameraController : MonoBehaviour
 {
-    /// <summary>Screens at least this much wider than high get a margin above and below the board.</summary>
-    public const float WideRatio = 1.9f;
-
-    /// <summary>Room kept above and below the cards, in world units, when a window is so wide that the width fit would cut them off.</summary>
-    public const float HeightMargin = 0.1f;
+    /// <summary>How far past the centres of the border ring the view reaches, in cells: the path line runs there and must be seen whole.</summary>
+    public const float RingMargin = 0.3f;
 
     /// <summary>How long the start-up fit waits for a board to be laid out.</summary>
     public const float BoardWaitSeconds = 10f;
+
+    /// <summary>The canvas height kept free for the top bar, scaled with the window's width as the bar's canvas is.</summary>
+    public float topReserve = 64f;
+
+    /// <summary>The canvas height kept free for the banner along the bottom, scaled as the banner's canvas is (between width and height).</summary>
+    public float bottomReserve = 64f;
 
     public SpriteRenderer? sprite;
     public Camera? camera;
@@ -45,7 +49,9 @@ public class CameraController : MonoBehaviour
             return;
         if (zoom is not null && zoom.IsActive())
             zoom.Kill();
-        camera.OrthographicSize = TargetSize(board, Screen.Width, Screen.Height, Screen.Width, Screen.Height);
+        var fit = FitFor(board);
+        camera.OrthographicSize = fit.Size;
+        Centre(camera, fit.CentreY);
         ResizeSpriteToScreen(sprite);
     }
 
@@ -59,7 +65,6 @@ public class CameraController : MonoBehaviour
             yield break;
         }
         firtSize = camera.OrthographicSize;
-        int width = Screen.Width, height = Screen.Height;
         yield return new WaitForSeconds(0.1f);
         // A scene whose game starts a little later has no board yet; the fit waits for it.
         var waited = 0f;
@@ -77,7 +82,9 @@ public class CameraController : MonoBehaviour
             ReSize();
             yield break;
         }
-        var target = TargetSize(board, width, height, Screen.Width, Screen.Height);
+        var fit = FitFor(board);
+        var target = fit.Size;
+        Centre(camera, fit.CentreY);
         camera.OrthographicSize = target;
         ResizeSpriteToScreen(sprite);
         camera.OrthographicSize = firtSize;
@@ -89,19 +96,41 @@ public class CameraController : MonoBehaviour
     }
 
     /// <summary>
-    /// The orthographic size that fits a board of <paramref name="board"/> world units: its width,
-    /// with the ratio test on <paramref name="testWidth"/> × <paramref name="testHeight"/> and the fit
-    /// on <paramref name="width"/> × <paramref name="height"/>; never less than the cards' height needs.
+    /// The view of a board of <paramref name="board"/> world units (border ring included) in a window of
+    /// <paramref name="width"/> × <paramref name="height"/> pixels whose top <paramref name="top"/> and bottom
+    /// <paramref name="bottom"/> pixels are covered by the interface: the orthographic size that shows the
+    /// centres of the border ring with <see cref="RingMargin"/> cells to spare in the free band between
+    /// them, and the camera's height that centres the board in that band.
     /// </summary>
-    public static float TargetSize(Vector2 board, int testWidth, int testHeight, int width, int height)
+    public static (float Size, float CentreY) Fit(Vector2 board, int width, int height, float top, float bottom)
     {
-        var ratio = (float)testWidth / testHeight;
-        var fit = ratio >= WideRatio
-            ? board.x * height / width * 0.5f + 0.5f
-            : (board.x - 0.5f) * height / width * 0.5f;
-        // A window far wider than high would cut the top and bottom rows of cards off by the width fit alone.
-        var cards = board.y > 0 ? (board.y - 2 * MapUI.CellSize) * 0.5f + HeightMargin : 0f;
-        return Math.Max(fit, cards);
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        // The band is never taken below a third of the window, so that a squat window still shows a board.
+        var band = Math.Max(height - top - bottom, height / 3f);
+        var span = new Vector2(board.x - MapUI.CellSize * (1f - 2f * RingMargin), board.y - MapUI.CellSize * (1f - 2f * RingMargin));
+        var byWidth = span.x * height / width * 0.5f;
+        var byHeight = span.y * height / band * 0.5f;
+        var size = Math.Max(byWidth, byHeight);
+        var worldPerPixel = 2f * size / height;
+        // The band's middle lies (bottom - top) / 2 pixels above the window's; the board must sit there.
+        var centreY = -(bottom - top) * 0.5f * worldPerPixel;
+        return (size, centreY);
+    }
+
+    (float Size, float CentreY) FitFor(Vector2 board)
+    {
+        int width = Math.Max(1, Screen.Width), height = Math.Max(1, Screen.Height);
+        // The bar's canvas follows the window's width; the banner's canvas the mean of width and height.
+        var top = topReserve * width / 1280f;
+        var bottom = bottomReserve * MathF.Sqrt(width / 1280f * (height / 720f));
+        return Fit(board, width, height, top, bottom);
+    }
+
+    static void Centre(Camera camera, float y)
+    {
+        var p = camera.Transform.Position;
+        camera.Transform.Position = new Vector3(p.x, y, p.z);
     }
 
     /// <summary>Scales <paramref name="sr"/> to cover the view of <paramref name="camera"/> <paramref name="scale"/> times over.</summary>

@@ -35,6 +35,7 @@ public partial class MapUI
         var cel1 = CardAt(first);
         var cel2 = CardAt(second);
         DrawLine();
+        CelebratePair(first, second);
         yield return new WaitForSeconds(0.05f);
 
         UpdateScoreTxt();
@@ -183,12 +184,7 @@ public partial class MapUI
         var p = cellsPos[cell.row, cell.col];
         marker.Transform.Position = new Vector3(p.x, p.y, 0f);
         marker.SetActive(true);
-        var sprite = marker.GetComponent<SpriteRenderer>();
-        if (sprite == null)
-            return;
-        Tweens.Kill(sprite);
-        sprite.Color = new Color(1f, 1f, 1f, 1f);
-        sprite.TweenFade(0.5f, 0.2f).SetLoops(-1, LoopType.Yoyo);
+        StyleHint(marker);
     }
 
     public void UpdateScoreTxt()
@@ -213,6 +209,7 @@ public partial class MapUI
         }
         if (countDownBar != null)
             countDownBar.FillAmount = Mathf.MoveTowards(countDownBar.FillAmount, fillAmount, Time.DeltaTime);
+        WatchClock();
     }
 
     public void ShowWin() => StartCoroutine(IWin());
@@ -221,6 +218,7 @@ public partial class MapUI
 
     public IEnumerator IWin()
     {
+        yield return Celebrate();
         Media.Show(Ads.Type.Interstitial, null, null);
         yield return new WaitForSeconds(0.5f);
         // The level's coins were paid when it was won, in the same write as the cleared board.

@@ -104,6 +104,7 @@ public partial class MapUI : MonoBehaviour
         CreateCardBoard();
         Media.Show(Ads.Type.Banner, null, null);
         AutoSearch();
+        OpenLevel();
     }
 
     public Vector3[,] CalCellPos(int rowNum, int colNum, float minXPos, float minYPos, float cellWidth, float cellHeight)
@@ -276,9 +277,11 @@ public partial class MapUI : MonoBehaviour
             HighLightSelectedCard();
             return;
         }
+        var missed = firstSelectCell;
         firstSelectCell = secondSelectCell;
         SoundManager.Instance.PlayTouchDown();
         HighLightSelectedCard();
+        ExplainMiss(missed, secondSelectCell, CardAt(secondSelectCell));
     }
 
     public void HighLightSelectedCard()
@@ -319,8 +322,9 @@ public partial class MapUI : MonoBehaviour
         line.GameObject.SetActive(true);
         line.PositionCount = cellsOnLine.Count;
         line.SortingLayerName = FOREGROUND;
-        line.StartWidth = line.EndWidth = 0.05f;
-        line.StartColor = line.EndColor = Color.Red;
+        // Bright and wide enough to follow at a glance, the stretch through the border ring included.
+        line.StartWidth = line.EndWidth = 0.09f;
+        line.StartColor = line.EndColor = PathColor;
         for (var i = 0; i < cellsOnLine.Count; i++)
         {
             var p = cellsPos[cellsOnLine[i].row, cellsOnLine[i].col];

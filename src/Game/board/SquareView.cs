@@ -30,7 +30,13 @@ public class SquareView : MonoBehaviour
     /// <summary>How much of its size a card loses per unit of depth, so that an orthographic camera still shows it sink, lift and drop.</summary>
     public float depthShrink = 0.25f;
 
+    /// <summary>How long and how far (in card units) a card shakes its head, as at a pick that does not pair.</summary>
+    public float shakeSeconds = 0.35f;
+    public float shakeWidth = 0.07f;
+
     [NonSerialized] Coroutine? startRoutine;
+    [NonSerialized] Coroutine? shakeRoutine;
+    [NonSerialized] float shakeRestX = float.NaN;
     [NonSerialized] Coroutine? idleRoutine;
     [NonSerialized] Tween? depthTween;
     [NonSerialized] Tween? slideTween;
@@ -137,6 +143,47 @@ public class SquareView : MonoBehaviour
         MoveDepth(0f, 0.2f, Ease.OutQuad);
     }
 
+    /// <summary>Shakes the animal from side to side for a moment: this pick does not pair.</summary>
+    public void Shake()
+    {
+        if (!GameObject.ActiveInHierarchy || parent == null)
+            return;
+        StopShake();
+        shakeRestX = parent.LocalPosition.x;
+        shakeRoutine = StartCoroutine(IShake());
+    }
+
+    /// <summary>Whether the card is shaking.</summary>
+    public bool IsShaking => shakeRoutine is not null;
+
+    IEnumerator IShake()
+    {
+        for (var t = 0f; t < shakeSeconds; t += Time.DeltaTime)
+        {
+            var fade = 1f - t / shakeSeconds;
+            SetShake(MathF.Sin(t * MathF.PI * 2f * 8f) * shakeWidth * fade);
+            yield return null;
+        }
+        SetShake(0f);
+        shakeRoutine = null;
+    }
+
+    void SetShake(float dx)
+    {
+        if (parent == null || float.IsNaN(shakeRestX))
+            return;
+        var p = parent.LocalPosition;
+        parent.LocalPosition = new Vector3(shakeRestX + dx, p.y, p.z);
+    }
+
+    void StopShake()
+    {
+        if (shakeRoutine is not null)
+            StopCoroutine(shakeRoutine);
+        shakeRoutine = null;
+        SetShake(0f);
+    }
+
     public void Reset()
     {
         SetAnimation(0);
@@ -199,6 +246,8 @@ public class SquareView : MonoBehaviour
         IsDropping = false;
         startRoutine = null;
         idleRoutine = null;
+        SetShake(0f);
+        shakeRoutine = null;
         Kill(ref depthTween);
         Kill(ref slideTween);
     }

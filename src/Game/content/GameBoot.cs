@@ -2,7 +2,8 @@ using Engine;
 
 /// <summary>
 /// Registers every scene builder and resource of the game. The app calls it once, after the engine
-/// host is made and before the first scene loads.
+/// host is made and before the first scene loads; <see cref="BeforeWindow"/> before the host opens the
+/// window and <see cref="AfterFirstFrame"/> once the first frame is drawn.
 /// </summary>
 public static class GameBoot
 {
@@ -13,6 +14,7 @@ public static class GameBoot
         SoundManagerAsset.Register();
         FrameTemplates.Register();
         RewardsContent.Register();
+        HouseAdsContent.Register();
 
         HomeSceneBuilder.Register();
         OnlineSceneBuilder.Register();
@@ -26,4 +28,13 @@ public static class GameBoot
         if (sceneManager.GetComponent<PushNotificationController>() == null)
             sceneManager.GameObject.AddComponent<PushNotificationController>();
     }
+
+    /// <summary>
+    /// For the app to call before the window opens: Home's pictures are painted on worker threads
+    /// meanwhile, since painting needs no window.
+    /// </summary>
+    public static void BeforeWindow() => UiArt.PrepareInBackground(HomeSceneBuilder.PICTURES);
+
+    /// <summary>What Home does not need is built behind the first frame, on worker threads.</summary>
+    public static void AfterFirstFrame() => ArtContent.PrepareInBackground();
 }

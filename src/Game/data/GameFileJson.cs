@@ -87,34 +87,35 @@ public static class GameFileJson
     }
 
     /// <summary>
-    /// The whole map of a game file in this form. Throws <see cref="InvalidDataException"/> for
-    /// anything else: a file cut short, JSON of another shape, an unknown type or a duplicate key.
+    /// The map of a game file in this form. Throws <see cref="InvalidDataException"/> when the bytes
+    /// are not such a file at all: cut short, JSON of another shape, an unknown version. A value that
+    /// cannot be read (an unknown type, an int of 400.5) is left out alone and described in
+    /// <paramref name="dropped"/>; a key that occurs twice keeps its last value. A UTF-8 byte-order
+    /// mark is accepted.
     /// </summary>
-    public static Dictionary<string, object?> Read(byte[] bytes)
+    public static Dictionary<string, object?> Read(byte[] bytes, List<(string Key, string Reason)>? dropped = null)
     {
+        var body = new ReadOnlyMemory<byte>(bytes);
+        if (body.Span.StartsWith(Encoding.UTF8.Preamble))
+            body = body[Encoding.UTF8.Preamble.Length..];
         try
         {
-            using var document = JsonDocument.Parse(bytes);
-            return ReadMap(document.RootElement);
+            using var document = JsonDocument.Parse(body);
+            return ReadMap(document.RootElement, dropped);
         }
         catch (JsonException e)
         {
             throw new InvalidDataException("not valid JSON: " + e.Message, e);
         }
-        catch (InvalidOperationException e)
-        {
-            // A member of the wrong JSON kind where a number or text was expected.
-            throw new InvalidDataException("not a game file: " + e.Message, e);
-        }
     }
 
-    static Dictionary<string, object?> ReadMap(JsonElement root)
+    static Dictionary<string, object?> ReadMap(JsonElement root, List<(string Key, string Reason)>? dropped)
     {
         if (root.ValueKind != JsonValueKind.Object
             || !root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String
             || format.GetString() != FORMAT)
             throw new InvalidDataException("the JSON is not a game file");
-        if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out var v) || v != VERSION)
+        if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var v) || v != VERSION)
             throw new InvalidDataException("the game file is of an unknown version");
         if (!root.TryGetProperty("data", out var data) || data.ValueKind != JsonValueKind.Object)
             throw new InvalidDataException("the game file has no data object");
@@ -122,49 +123,77 @@ public static class GameFileJson
         var map = new Dictionary<string, object?>();
         foreach (var entry in data.EnumerateObject())
         {
-            if (!map.TryAdd(entry.Name, ReadValue(entry.Name, entry.Value)))
-                throw new InvalidDataException("the key \"" + entry.Name + "\" occurs twice");
+            if (TryReadValue(entry.Value, out var value, out var reason))
+                map[entry.Name] = value;
+            else
+            {
+                map.Remove(entry.Name);
+                dropped?.Add((entry.Name, reason));
+            }
         }
         return map;
     }
 
-    static object? ReadValue(string key, JsonElement element)
+    static bool TryReadValue(JsonElement element, out object? result, out string reason)
     {
+        result = null;
+        reason = "";
         if (element.ValueKind == JsonValueKind.Null)
-            return null;
+            return true;
         if (element.ValueKind != JsonValueKind.Object)
-            throw Damaged(key);
+        {
+            reason = Shown(element) + " is not one typed value";
+            return false;
+        }
         using var members = element.EnumerateObject();
         if (!members.MoveNext())
-            throw Damaged(key);
+        {
+            reason = "it has no type";
+            return false;
+        }
         var typed = members.Current;
         if (members.MoveNext())
-            throw Damaged(key);
+        {
+            reason = "it has more than one type";
+            return false;
+        }
 
         var value = typed.Value;
         switch (typed.Name)
         {
             case "int" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i):
-                return i;
-            case "float" when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var f):
-                return f;
-            case "float" when value.ValueKind == JsonValueKind.String:
-                return value.GetString() switch
+                result = i;
+                return true;
+            case "float" when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var f) && float.IsFinite(f):
+                result = f;
+                return true;
+            case "float" when value.ValueKind == JsonValueKind.String && value.GetString() is "NaN" or "Infinity" or "-Infinity":
+                result = value.GetString() switch
                 {
                     "NaN" => float.NaN,
                     "Infinity" => float.PositiveInfinity,
-                    "-Infinity" => float.NegativeInfinity,
-                    _ => throw Damaged(key),
+                    _ => float.NegativeInfinity,
                 };
+                return true;
             case "bool" when value.ValueKind is JsonValueKind.True or JsonValueKind.False:
-                return value.GetBoolean();
+                result = value.GetBoolean();
+                return true;
             case "string" when value.ValueKind == JsonValueKind.String:
-                return value.GetString();
+                result = value.GetString();
+                return true;
+            case "int" or "float" or "bool" or "string":
+                reason = Shown(value) + " is not a valid " + typed.Name;
+                return false;
             default:
-                throw Damaged(key);
+                reason = "the type \"" + typed.Name + "\" is not one of int, float, bool or string";
+                return false;
         }
     }
 
-    static InvalidDataException Damaged(string key) =>
-        new("the value of \"" + key + "\" is not one of int, float, bool or string");
+    // Enough of the raw text to recognise the value in the file, never a whole long string.
+    static string Shown(JsonElement value)
+    {
+        var text = value.GetRawText();
+        return text.Length <= 40 ? text : text[..40] + "…";
+    }
 }

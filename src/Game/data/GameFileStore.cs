@@ -11,16 +11,20 @@ public static class GameFileStore
 
     public static Data? gameData;
 
-    // Set when the file on disk could not be read. Until the map holds something again, writing
-    // would put an empty map where the player's values may still be recoverable.
+    // Set when a damaged file was kept aside. Until the map holds something again, writing would
+    // put an empty map where the player's values were.
     static bool readFailed;
 
-    // Set while an unreadable file still sits at the game file's path and must be moved before
-    // anything replaces it.
-    static bool keepAsideBeforeWrite;
+    // Why the file at the game file's path must not be written over this run: it could not be read
+    // (it may be fine and only out of reach), or it is damaged and no copy of it could be kept.
+    static string? keepOff;
+    static bool keepOffReported;
 
     // Lets a test break a write half-way through, as a full disk would.
     internal static Action<Stream, byte[]> writeBytes = (stream, bytes) => stream.Write(bytes);
+
+    // Lets a test make the read fail, as a file the player may not read would.
+    internal static Func<string, byte[]> readBytes = File.ReadAllBytes;
 
     static GameFileStore()
     {
@@ -43,38 +47,48 @@ public static class GameFileStore
     {
         var path = FilePath;
         readFailed = false;
-        keepAsideBeforeWrite = false;
+        keepOff = null;
+        keepOffReported = false;
 
         byte[] bytes;
         try
         {
+            if (Directory.Exists(path))
+                throw new IOException("it is a folder, not a file");
             if (!File.Exists(path))
             {
                 _FirstSaveData();
                 return;
             }
-            bytes = File.ReadAllBytes(path);
+            bytes = readBytes(path);
         }
-        catch (Exception e)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            // The file may be perfectly good and only out of reach for now: leave it where it is.
-            Log.Error("[Data] could not read the game file " + path + ": " + e.Message + "; starting with no saved values");
-            readFailed = true;
-            keepAsideBeforeWrite = true;
+            // The file may be perfectly good and only out of reach for now: an error, not damage,
+            // so it stays where it is and nothing is written over it.
+            Log.Error("[Data] could not read the game file " + path + ": " + e.Message + "; the game goes on without its coins and pets and will not write over it");
+            StorageAlerts.Report("Your game file " + path + " could not be read (" + e.Message + "). It is left as it is and nothing is saved over it; fix it and start the game again.");
+            keepOff = "it could not be read (" + e.Message + ")";
             gameData = new Data();
             return;
         }
 
+        var dropped = new List<(string Key, string Reason)>();
         try
         {
-            gameData = new Data(GameFileFormat.Decode(bytes));
+            gameData = new Data(GameFileFormat.Decode(bytes, dropped));
+            foreach (var (key, reason) in dropped)
+                Log.Warning("[Data] " + path + ": the value of \"" + key + "\" could not be read (" + reason + "); it reads as its default");
+            if (dropped.Count > 0)
+                AtomicFile.CopyAside(path, dropped.Count + " value(s) could not be read");
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // Whatever a damaged or foreign file makes the decoder throw, the game goes on.
             Log.Error("[Data] the game file " + path + " is damaged: " + e.Message + "; starting with no saved values");
             readFailed = true;
-            keepAsideBeforeWrite = AtomicFile.KeepAside(path, e.Message) is null && File.Exists(path);
+            if (AtomicFile.KeepAside(path, e.Message) is null && File.Exists(path))
+                keepOff = "it is damaged and no copy of it could be kept";
             gameData = new Data();
         }
     }
@@ -170,7 +184,8 @@ public static class GameFileStore
         var loaded = GameData;
         loaded.data ??= new Dictionary<string, object?>();
         loaded.data.Clear();
-        // The player asked for a clean slate, so an empty file is what they want now.
+        // The player asked for a clean slate, so an empty file is what they want now (unless the
+        // file there could not be read: that one is never written over).
         readFailed = false;
         Write();
         GameFileWriter.Flush();
@@ -182,7 +197,8 @@ public static class GameFileStore
         GameFileWriter.Flush();
         gameData = null;
         readFailed = false;
-        keepAsideBeforeWrite = false;
+        keepOff = null;
+        keepOffReported = false;
     }
 
     static T Get<T>(string? key, T defaultValue)
@@ -205,14 +221,12 @@ public static class GameFileStore
     static void Write()
     {
         var path = FilePath;
-        if (keepAsideBeforeWrite)
+        if (keepOff is not null)
         {
-            if (AtomicFile.KeepAside(path, "it could not be read") is null && File.Exists(path))
-            {
-                Log.Error("[Data] the game file was not written: the unreadable file " + path + " could not be moved out of the way");
-                return;
-            }
-            keepAsideBeforeWrite = false;
+            if (!keepOffReported)
+                Log.Error("[Data] the game file is not saved this time, so that " + path + " is not written over: " + keepOff);
+            keepOffReported = true;
+            return;
         }
 
         // The values change on the main thread while the writer works, so it is given a copy of its own.

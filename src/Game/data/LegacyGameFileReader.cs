@@ -16,14 +16,15 @@ public static class LegacyGameFileReader
         NrbfDecoder.StartsWithPayloadHeader(bytes);
 
     /// <summary>
-    /// The whole map held by the stream. Throws <see cref="InvalidDataException"/> for anything
-    /// else, a stream cut short included: no part of a damaged file is returned.
+    /// The map held by the stream. Throws <see cref="InvalidDataException"/> when it is not the
+    /// game's map at all, a stream cut short included. An entry whose value the game file cannot
+    /// hold is left out alone and described in <paramref name="dropped"/>.
     /// </summary>
-    public static Dictionary<string, object?> Read(byte[] bytes)
+    public static Dictionary<string, object?> Read(byte[] bytes, List<(string Key, string Reason)>? dropped = null)
     {
         try
         {
-            return ReadMap(bytes);
+            return ReadMap(bytes, dropped);
         }
         catch (Exception e) when (e is not InvalidDataException and not OutOfMemoryException)
         {
@@ -31,7 +32,7 @@ public static class LegacyGameFileReader
         }
     }
 
-    static Dictionary<string, object?> ReadMap(byte[] bytes)
+    static Dictionary<string, object?> ReadMap(byte[] bytes, List<(string Key, string Reason)>? dropped)
     {
         var root = NrbfDecoder.Decode(new MemoryStream(bytes, writable: false));
 
@@ -57,8 +58,15 @@ public static class LegacyGameFileReader
             if (element is not ClassRecord pair || !pair.HasMember("key") || !pair.HasMember("value"))
                 throw new InvalidDataException("an entry of the dictionary is not a key/value pair");
             var key = pair.GetString("key") ?? throw new InvalidDataException("an entry has no key");
-            var value = ToValue(pair.GetRawValue("value"), key);
-            if (!map.TryAdd(key, value))
+            var raw = pair.GetRawValue("value");
+            if (raw is PrimitiveTypeRecord primitive)
+                raw = primitive.Value;
+            if (!Data.IsStorable(raw))
+            {
+                dropped?.Add((key, "a " + Describe(raw) + " is not an integer, float, boolean or string"));
+                continue;
+            }
+            if (!map.TryAdd(key, raw))
                 throw new InvalidDataException("the key \"" + key + "\" occurs twice");
         }
         return map;
@@ -72,16 +80,6 @@ public static class LegacyGameFileReader
         return arguments.Length == 2
             && arguments[0].FullName == "System.String"
             && arguments[1].FullName == "System.Object";
-    }
-
-    static object? ToValue(object? raw, string key)
-    {
-        if (raw is PrimitiveTypeRecord primitive)
-            raw = primitive.Value;
-        if (!Data.IsStorable(raw))
-            throw new InvalidDataException("the value of \"" + key + "\" is a " + Describe(raw)
-                + ", not an integer, float, boolean or string");
-        return raw;
     }
 
     static string Describe(object? raw) =>

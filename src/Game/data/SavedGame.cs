@@ -21,6 +21,9 @@ public sealed class SavedGame
     public int? pairNum;
     public int? balancePoint;
 
+    /// <summary>The daily deal only: the day its board was dealt for ("yyyy-MM-dd").</summary>
+    public string? day;
+
     /// <summary>The board row by row, border ring included; null when it could not be read.</summary>
     public int[]? matrix;
 
@@ -46,6 +49,8 @@ public sealed class SavedGame
             Number(writer, "timeNum", timeNum);
             Number(writer, "pairNum", pairNum);
             Number(writer, "balancePoint", balancePoint);
+            if (day is not null)
+                writer.WriteString("day", day);
             if (matrix is not null)
             {
                 writer.WriteStartArray("matrix");
@@ -97,6 +102,13 @@ public sealed class SavedGame
             game.timeNum = Int(root, "timeNum", game.unreadable);
             game.pairNum = Int(root, "pairNum", game.unreadable);
             game.balancePoint = Int(root, "balancePoint", game.unreadable);
+            if (root.TryGetProperty("day", out var day))
+            {
+                if (day.ValueKind == JsonValueKind.String)
+                    game.day = day.GetString();
+                else
+                    game.unreadable.Add("day");
+            }
             game.matrix = Cells(root, "matrix", game.unreadable);
             return game;
         }

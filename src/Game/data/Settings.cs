@@ -152,9 +152,11 @@ public static class Settings
 
     public static int Coin
     {
-        get => GameFileStore.GetInt(COIN, DEFAULT_COIN);
+        // A damaged or hand-edited file may hold a negative balance; the player never has one.
+        get => Math.Max(0, GameFileStore.GetInt(COIN, DEFAULT_COIN));
         set
         {
+            value = Math.Max(0, value);
             GameFileStore.SetInt(COIN, value);
             EventDispatcher.Instance.Dispatch(EventType.COIN_CHANED, value);
         }
@@ -183,7 +185,7 @@ public static class Settings
 
     public static void SpendTime(int value) => TimeNum -= value;
 
-    public static void AddCoin(int value) => Coin += value;
+    public static void AddCoin(int value) => Coin = Saturating.Add(Coin, value);
 
     public static bool SpendCoin(int value)
     {

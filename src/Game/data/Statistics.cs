@@ -15,6 +15,9 @@ public static class Statistics
     public const string FILE = "Statistics.json";
     public const string DateFormat = "yyyy-MM-dd";
 
+    /// <summary>The key of the figures of the daily deals, beside the "Mode.Difficulty" ones.</summary>
+    public const string DAILY_KEY = "Daily";
+
     static readonly JsonSerializerOptions json = new() { WriteIndented = true };
     static StatisticsData? data;
     static bool readFailed;
@@ -29,9 +32,9 @@ public static class Statistics
     public static StatisticsData Data => data ??= Load();
 
     /// <summary>The figures of a mode at a difficulty (made on first use).</summary>
-    public static ModeStatistics Of(GameMode mode, DifficultLevel difficulty)
+    public static ModeStatistics Of(GameMode mode, DifficultLevel difficulty, bool daily = false)
     {
-        var key = mode + "." + difficulty;
+        var key = daily ? DAILY_KEY : mode + "." + difficulty;
         if (!Data.Modes.TryGetValue(key, out var figures))
             Data.Modes[key] = figures = new ModeStatistics();
         return figures;

@@ -25,7 +25,7 @@ public class ChallengeModeManager : GameManager
     public override void DoPair(Cell cell1, Cell cell2)
     {
         base.DoPair(cell1, cell2);
-        score += increaseScore;
+        score = Saturating.Add(score, increaseScore);
     }
 
     public override void CheckGameState() => CheckWithShuffles();

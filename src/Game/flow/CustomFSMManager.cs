@@ -117,10 +117,11 @@ public class CustomFSMManager : MonoBehaviour
     {
         for (var type = o.GetType(); type is not null; type = type.BaseType)
         {
-            // Of several overloads at one level the first declared is taken.
+            // Of several overloads at one level the first declared is taken. A natively compiled build
+            // keeps no metadata tokens; its methods already come in the order they are declared.
             var method = type.GetMethods(DeclaredInstance)
                 .Where(m => m.Name == methodName)
-                .OrderBy(m => m.MetadataToken)
+                .OrderBy(m => m.HasMetadataToken() ? m.MetadataToken : int.MaxValue)
                 .FirstOrDefault();
             if (method is not null)
                 return method;

@@ -165,7 +165,7 @@ public class GameManager : MonoBehaviour
 
     public void StateMachineEnter_LoadSavedGame(GameState previous, GeneralOptions? options)
     {
-        Log.Info("StateMachineEnter_LoadSavedGame");
+        Log.Debug("StateMachineEnter_LoadSavedGame");
         var slot = saveSlot!;
         var saved = SavedGames.Read(slot);
         if (saved is null)
@@ -266,6 +266,9 @@ public class GameManager : MonoBehaviour
     protected virtual void RestoreExtra(SavedGame saved)
     {
     }
+
+    /// <summary>False once the game is over in a way the lost state does not say (a daily deal's one level won).</summary>
+    protected virtual bool KeepsGame => true;
 
     /// <summary>Adds what a mode keeps beyond the shared values.</summary>
     protected virtual void SaveExtra(SavedGame game)
@@ -374,7 +377,7 @@ public class GameManager : MonoBehaviour
         {
             ShufflePass(m);
             currentPairCellIds = CoreGame.GetAvailablePair(m);
-            Log.Info("Reset map");
+            Log.Debug("Reset map");
             if (currentPairCellIds.Count > 0)
                 return;
             if (pass == MaxResetPasses)
@@ -444,7 +447,7 @@ public class GameManager : MonoBehaviour
     /// </summary>
     public void SaveGame()
     {
-        if (matrix is null || saveSlot is null || State is GameState.EndGame or GameState.Entry)
+        if (matrix is null || saveSlot is null || State is GameState.EndGame or GameState.Entry || !KeepsGame)
             return;
         row = matrix.GetLength(0);
         col = matrix.GetLength(1);
@@ -600,8 +603,9 @@ public class GameManager : MonoBehaviour
     protected void CountDown()
     {
         var state = State;
-        // Before the game starts there is nothing to count; a won level keeps the time it was won with.
-        if (state is GameState.Entry or GameState.EndLevel || IsPause)
+        // Before the game starts there is nothing to count; a won level keeps the time it was won with,
+        // and so does a last pair made in time while it is still being taken off the board.
+        if (state is GameState.Entry or GameState.EndLevel || IsPause || state == GameState.Matching && pairNum <= 0)
             return;
         remainTime -= Time.DeltaTime;
         if (remainTime > 0)

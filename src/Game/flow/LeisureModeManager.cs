@@ -26,7 +26,7 @@ public class LeisureModeManager : GameManager
     public override void DoPair(Cell cell1, Cell cell2)
     {
         base.DoPair(cell1, cell2);
-        score += increaseScore;
+        score = Saturating.Add(score, increaseScore);
         balancePoint += increaseScore;
         if (balancePoint >= Consts.neededScoreNumToExchange)
         {

@@ -96,7 +96,7 @@ public class SceneManager : MonoBehaviour, ISceneManager
         if (!curAsync!.IsDone)
             return;
         state = SceneManagerState.Normal;
-        Log.Info("nextScene: " + nextScene);
+        Log.Debug("nextScene: " + nextScene);
 
         var root = GameObject.Find(nextScene!);
         var scene = root != null ? root.GetComponent<IScene>() : null;

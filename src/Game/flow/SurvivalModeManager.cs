@@ -22,7 +22,7 @@ public class SurvivalModeManager : GameManager
     public override void DoPair(Cell cell1, Cell cell2)
     {
         base.DoPair(cell1, cell2);
-        score += increaseScore;
+        score = Saturating.Add(score, increaseScore);
     }
 
     public override void CheckGameState() => CheckWithShuffles();

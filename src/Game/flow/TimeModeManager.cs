@@ -18,6 +18,11 @@ public class TimeModeManager : GameManager
 
     public TimeCountDown? easyTime;
 
+    /// <summary>The day whose daily deal this game is ("yyyy-MM-dd"), or null for a Time game.</summary>
+    public string? dailyDay;
+
+    public bool IsDaily => dailyDay is not null;
+
     /// <summary>Whether the first 48 hours of Time play on this device are still running.</summary>
     public bool IsEasyTime => !(easyTime ??= new TimeCountDown(EASY_TIME_KEY, EASY_TIME_SECONDS, false)).Done;
 
@@ -27,6 +32,7 @@ public class TimeModeManager : GameManager
         ShuffeNum = 10;
         SearchNum = 5;
         TimeNum = 3;
+        dailyDay = options.ContainsKey(DailyDeal.DAY_OPTION) && options[DailyDeal.DAY_OPTION] is string day && DailyDeal.Parse(day) is not null ? day : null;
         matchTime = hard
             ? (IsEasyTime ? ctimeHardMax : ctimeHardMin)
             : (IsEasyTime ? ctimeNormalMax : ctimeNormalMin);
@@ -35,7 +41,10 @@ public class TimeModeManager : GameManager
 
     public override void NewGame()
     {
-        DealLevel();
+        if (DailyDeal.Parse(dailyDay) is { } day)
+            DailyDeal.Seeded(day, DealLevel);
+        else
+            DealLevel();
         matchTime = LevelTime(matchTime);
         remainTime = matchTime;
     }
@@ -56,7 +65,7 @@ public class TimeModeManager : GameManager
     public override void DoPair(Cell cell1, Cell cell2)
     {
         base.DoPair(cell1, cell2);
-        score += increaseScore;
+        score = Saturating.Add(score, increaseScore);
     }
 
     public override void CheckGameState()
@@ -66,6 +75,12 @@ public class TimeModeManager : GameManager
         if (pairNum <= 0)
         {
             Request(GameState.EndLevel);
+            // The daily deal is one level: won, it is over, and its slot is emptied in the write that pays its coins.
+            if (IsDaily && saveSlot is not null)
+            {
+                SavedGames.Clear(saveSlot);
+                SavedGames.WriteSoon();
+            }
             return;
         }
         currentPairCellIds = CoreGame.GetAvailablePair(matrix!);
@@ -78,6 +93,16 @@ public class TimeModeManager : GameManager
         ClampKinds(Consts.varmelCountBase + Math.Clamp(level - 9, 0, Math.Max(level, 0)));
 
     protected override void OnSavedGameRead() => KeepTimeWithinLevel();
+
+    protected override bool KeepsGame => !(IsDaily && State == GameState.EndLevel);
+
+    protected override void SaveExtra(SavedGame game) => game.day = dailyDay;
+
+    protected override void RestoreExtra(SavedGame saved)
+    {
+        if (DailyDeal.Parse(saved.day) is not null)
+            dailyDay = saved.day;
+    }
 
     protected override void Update() => CountDown();
 }

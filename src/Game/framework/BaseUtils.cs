@@ -40,7 +40,7 @@ public static partial class BaseUtils
     {
         foreach (var template in Resources.LoadAll<GameObject>(path))
         {
-            Log.Info(path + template.Name);
+            Log.Debug(path + template.Name);
             preloadedTemplates[path + template.Name] = template;
         }
     }

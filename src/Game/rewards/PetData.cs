@@ -12,7 +12,17 @@ public class PetData : EngineObject
 
     public string id = "";
     public int Cost = 300;
-    public GameObject? Template;
+    GameObject? template;
+
+    /// <summary>The pet's model; made the first time it is asked for, so that only the pets on show cost start-up time.</summary>
+    public GameObject? Template
+    {
+        get => template ??= TemplateSource?.Invoke();
+        set => template = value;
+    }
+
+    /// <summary>Makes <see cref="Template"/> when it is first needed; null when it is given as it is.</summary>
+    public Func<GameObject?>? TemplateSource;
 
     public string USED_KEY => PET_DATA + id;
 

@@ -96,6 +96,20 @@ public class HomeScene : BaseScene
         Routines.Start(manager.LoadSceneAsync(scene, GameOptions(slot, isSavedGame), LoadSceneMode.Single, null));
     }
 
+    /// <summary>Plays today's daily deal: resumes it when today's game waits, else deals today's board.</summary>
+    public void PlayDaily()
+    {
+        if (Loading)
+            return;
+        var manager = SceneManager.Instance;
+        if (manager == null)
+        {
+            Log.Error("no scene manager is running, so the daily deal cannot be played");
+            return;
+        }
+        Routines.Start(manager.LoadSceneAsync(SceneOf(GameMode.Time)!, DailyDeal.Options(DailyDeal.Today), LoadSceneMode.Single, null));
+    }
+
     public void OnDynamic() => QuickStart(0, "MiniGame", DifficultLevel.Normal);
 
     public void OnClassic() => QuickStart(1, "ClassicGame", DifficultLevel.Hard);

@@ -11,6 +11,9 @@ public class PauseUI : ModalFrame
     public Transform? main;
     public Image? bg;
 
+    /// <summary>Says "No sound device" by the switches when the game plays through the silent device.</summary>
+    public GameObject? noSound;
+
     [NonSerialized]
     bool closing;
 
@@ -18,6 +21,8 @@ public class PauseUI : ModalFrame
     {
         base.Show(data);
         ShowSavePin();
+        if (noSound != null)
+            noSound.SetActive(AudioOutput.Silent is not null);
         FrameAnimation.Open(main, bg);
     }
 

@@ -61,13 +61,13 @@ public sealed class StatisticsChart : MonoBehaviour
             RectTransform.Of(last.GameObject).AnchoredPosition = new Vector2(step * (values.Count - 0.5f), -16f);
     }
 
-    /// <summary>The round number (1, 2 or 5 times a power of ten, at least 10) the value axis runs up to.</summary>
+    /// <summary>The round number (1, 1.5, 2, 2.5, 3, 4, 5, 6 or 8 times a power of ten, at least 10) the value axis runs up to.</summary>
     public static int NiceTop(int max)
     {
         if (max <= 10)
             return 10;
         var magnitude = Math.Pow(10, Math.Floor(Math.Log10(max)));
-        foreach (var m in new[] { 1, 2, 5, 10 })
+        foreach (var m in new[] { 1, 1.5, 2, 2.5, 3, 4, 5, 6, 8, 10 })
         {
             if (m * magnitude >= max)
                 return (int)(m * magnitude);

@@ -70,6 +70,13 @@ public sealed class StatisticsRecorder : MonoBehaviour
                 dirty = true;
                 Save();
             }
+            // A daily deal ends with its one level, won or lost, and counts for the day it was dealt for.
+            if (state is GameState.EndLevel or GameState.EndGame && gm is TimeModeManager { dailyDay: { } key } && DailyDeal.Parse(key) is { } day)
+            {
+                Statistics.Daily.Record(day, gm.score);
+                dirty = true;
+                Save();
+            }
         }
         if (!gm.IsPause && state is not (GameState.EndGame or GameState.EndLevel or GameState.Entry))
         {
@@ -87,8 +94,9 @@ public sealed class StatisticsRecorder : MonoBehaviour
 
     protected override void OnApplicationQuit() => Save();
 
+    // The daily deals are counted on their own, not among the Time games they are played as.
     static ModeStatistics? Figures(GameManager gm) =>
-        Enum.IsDefined(gm.gameMode) && Enum.IsDefined(gm.difficultLevel) ? Statistics.Of(gm.gameMode, gm.difficultLevel) : null;
+        gm is TimeModeManager { IsDaily: true } ? Statistics.Of(GameMode.Time, DifficultLevel.Normal, daily: true) : Enum.IsDefined(gm.gameMode) && Enum.IsDefined(gm.difficultLevel) ? Statistics.Of(gm.gameMode, gm.difficultLevel) : null;
 
     void Save()
     {

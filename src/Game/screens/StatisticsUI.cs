@@ -36,8 +36,28 @@ public class StatisticsUI : ModalFrame
         base.Show(data);
         if (data is GameMode chosen && Enum.IsDefined(chosen))
             mode = chosen;
+        (mode, difficulty) = Opening(mode, difficulty);
         ShowFigures(mode, difficulty);
         FrameAnimation.Open(main, bg);
+    }
+
+    /// <summary>The chosen mode when it has been played, else the mode and difficulty played most, so the dialog opens on figures.</summary>
+    public static (GameMode, DifficultLevel) Opening(GameMode chosen, DifficultLevel difficulty)
+    {
+        if (Statistics.Of(chosen, difficulty).GamesStarted > 0)
+            return (chosen, difficulty);
+        var best = (chosen, difficulty);
+        var most = 0;
+        foreach (var m in Enum.GetValues<GameMode>())
+        {
+            foreach (var d in Enum.GetValues<DifficultLevel>())
+            {
+                var started = Statistics.Of(m, d).GamesStarted;
+                if (started > most || started == most && started > 0 && m == chosen)
+                    (best, most) = ((m, d), started);
+            }
+        }
+        return best;
     }
 
     public void ShowFigures(GameMode mode, DifficultLevel difficulty)
@@ -81,11 +101,11 @@ public class StatisticsUI : ModalFrame
     {
         var games = f.Recent;
         if (chartTitle != null)
-            chartTitle.Text = (chartByLevel ? "Level reached" : "Score") + (games.Count == 0 ? "" : " in the last " + games.Count + (games.Count == 1 ? " game" : " games"));
+            chartTitle.Text = games.Count == 0 ? "The last games" : games.Count == 1 ? "The last game" : "The last " + games.Count + " games";
         if (chartSwitchLabel != null)
             chartSwitchLabel.Text = chartByLevel ? "Show scores" : "Show levels";
         if (chart != null)
-            chart.Show(games.Select(g => chartByLevel ? g.Level : g.Score).ToList(), chartByLevel ? "Level" : "Score");
+            chart.Show(games.Select(g => chartByLevel ? g.Level : g.Score).ToList(), chartByLevel ? "Level reached" : "Score");
     }
 
     void ShowDaily()

@@ -3,7 +3,8 @@ using Engine.UI;
 
 /// <summary>
 /// The dialog of a won level: the coins it earned and the time it took, and the way on to the next
-/// level. Winning level 9 asks once for a review, until the player has said yes.
+/// level, which is dealt only once the dialog has gone, so the cleared board stays behind it. Winning
+/// level 9 asks once for a review, until the player has said yes.
 /// </summary>
 public class WinUI : ModalFrame
 {
@@ -13,9 +14,13 @@ public class WinUI : ModalFrame
     public const string RATE_YES = "I like it";
     public const string RATE_NO = "No, Thank";
     public const string RATE_TITLE = "Do you like our game? Let us know your review!";
+    public const string TIME_CAPTION = "Time used";
 
     public Label? coin;
     public Label? time;
+
+    /// <summary>The row of the time used, with its caption; a mode without a clock leaves it out.</summary>
+    public GameObject? timeRow;
     public Transform? main;
     public Image? bg;
 
@@ -58,26 +63,34 @@ public class WinUI : ModalFrame
             coin.Text = "+" + gm.level * COINS_PER_LEVEL;
         if (time != null)
             time.Text = FormatTime(gm.matchTime - gm.remainTime);
+        if (timeRow != null)
+            timeRow.SetActive(HasClock(gm));
         if (gm.level == RATE_LEVEL && !Rated)
             AskForReview();
     }
 
-    public void Continue()
-    {
-        if (closing)
-            return;
-        var gm = GameManager.Instance;
-        if (gm != null && gm.StateMachineChange != null)
-            gm.StateMachineChange(GameState.CreateNextLevel, null);
-        OnCloseButtonClicked();
-    }
+    /// <summary>Whether the game counts time: Leisure has none to show.</summary>
+    public static bool HasClock(GameManager gm) => gm.gameMode != GameMode.Leisure && gm.matchTime > 0f;
 
+    public void Continue() => OnCloseButtonClicked();
+
+    // The dialog has one way on: closing it, by Continue or the back key, goes to the next level, which
+    // a closed dialog over a cleared board would otherwise never reach.
     public override void OnCloseButtonClicked()
     {
         if (closing)
             return;
         closing = true;
-        FrameAnimation.Close(main, bg, base.OnCloseButtonClicked);
+        FrameAnimation.Close(main, bg, () =>
+        {
+            base.OnCloseButtonClicked();
+            var gm = GameManager.Instance;
+            // The daily deal is one level; after it the way leads home.
+            if (gm is TimeModeManager { IsDaily: true })
+                GameScene.LoadScene(GameScene.HOME_SCENE, null);
+            else if (gm != null && gm.StateMachineChange != null && gm.State == GameState.EndLevel)
+                gm.StateMachineChange(GameState.CreateNextLevel, null);
+        });
     }
 
     static void AskForReview()

@@ -75,7 +75,7 @@ public abstract class AdPlacement : Ads
             retry++;
             fail = OnFail;
         }
-        Log.Info($"{GetType().Name}: no ad loaded ({args.Message}); next try in {GetRetryTime(retry)} s");
+        Log.Debug($"{GetType().Name}: no ad loaded ({args.Message}); next try in {GetRetryTime(retry)} s");
         Call(fail);
         Request();
     }

@@ -3,7 +3,8 @@ using Engine.Services;
 
 /// <summary>
 /// Connects the game to the push-message client: it announces itself when it starts and opens the
-/// link that a message may carry under "LinkAds" (web addresses only).
+/// link that a message may carry under "LinkAds" (web addresses only, a few a minute, see
+/// <see cref="PushLinkLimit"/>).
 /// </summary>
 public class PushNotificationController : MonoBehaviour
 {
@@ -38,6 +39,8 @@ public class PushNotificationController : MonoBehaviour
     public void Handle(IReadOnlyDictionary<string, string>? data)
     {
         if (data is null || !data.TryGetValue(LinkKey, out var link)) return;
+        // Only links that would open count against the limit; the others are refused below.
+        if (Application.IsWebLink(link) && !PushLinkLimit.TryTake(link)) return;
         // The engine opens absolute http and https addresses only, as one checked argument without a
         // shell; it logs and ignores anything else (file:, javascript:, a bare path).
         if (!Application.OpenURL(link)) Log.Warning($"the push message's \"{LinkKey}\" was not opened");

@@ -116,4 +116,25 @@ public class AudioTests
         var none = AudioClip.Create("none", null, 0, 0);
         Assert.Equal(0f, none.Length);
     }
+
+    [Fact]
+    public void A_clip_made_later_makes_its_samples_once_when_first_needed_and_a_failing_maker_gives_silence()
+    {
+        var calls = 0;
+        var later = AudioClip.CreateLater("later", () => { Interlocked.Increment(ref calls); return [0.5f, 3f, float.NaN, -0.25f]; }, 2, 8000);
+        Assert.False(later.IsReady);
+        Assert.Equal(0, calls);
+        // Made ahead on a worker and asked for at once on this thread: still made only once, and cleaned as a clip made at once is.
+        later.Prepare();
+        Assert.Equal([0.5f, 1f, 0f, -0.25f], later.Samples.ToArray());
+        Assert.Equal(2, later.SampleCount);
+        Assert.True(later.IsReady);
+        later.Prepare();
+        Assert.Equal(1, calls);
+
+        var errorsBefore = Log.ErrorCount;
+        var broken = AudioClip.CreateLater("broken", () => throw new InvalidOperationException("no synth"), 1, 8000);
+        Assert.Equal(0f, broken.Length);
+        Assert.Equal(errorsBefore + 1, Log.ErrorCount);
+    }
 }

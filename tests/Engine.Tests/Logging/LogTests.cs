@@ -11,14 +11,25 @@ public sealed class LogTests : IDisposable
 
     string LogPath => folder.File("critter-pairs.log");
 
-    string[] FileLines()
+    // Each line: local time with its offset, the level, the text.
+    const string LinePattern = @"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}[+-]\d\d:\d\d (DEBUG|INFO |WARN |ERROR) (.*)$";
+
+    /// <summary>The texts of the file's lines, after checking that each carries its time and level.</summary>
+    string[] FileLines() => TextsOf(LogPath);
+
+    static string[] TextsOf(string path)
     {
         Log.CloseFile();
-        return File.ReadAllLines(LogPath);
+        return File.ReadAllLines(path).Select(line =>
+        {
+            var match = System.Text.RegularExpressions.Regex.Match(line, LinePattern);
+            Assert.True(match.Success, "a line without its time and level: " + line);
+            return match.Groups[2].Value;
+        }).ToArray();
     }
 
     [Fact]
-    public void Lines_are_counted_kept_and_appended_to_the_file_as_plain_text()
+    public void Lines_are_counted_kept_and_appended_to_the_file_with_time_and_level()
     {
         var heard = new List<LogEntry>();
         Action<LogEntry> listener = heard.Add;
@@ -56,16 +67,15 @@ public sealed class LogTests : IDisposable
     [Fact]
     public void The_file_is_appended_across_runs_and_follows_the_data_folder()
     {
-        File.WriteAllLines(LogPath, ["from the last run"]);
+        Log.Info("from the last run");
         Log.Info("this run");
         Assert.Equal(["from the last run", "this run"], FileLines());
 
         using var other = new TempDataFolder();
         Log.Info("in another folder");
-        Log.CloseFile();
 
-        Assert.Equal(["from the last run", "this run"], File.ReadAllLines(LogPath));
-        Assert.Equal(["in another folder"], File.ReadAllLines(other.File("critter-pairs.log")));
+        Assert.Equal(["from the last run", "this run"], TextsOf(LogPath));
+        Assert.Equal(["in another folder"], TextsOf(other.File("critter-pairs.log")));
     }
 
     [Fact]
@@ -130,5 +140,29 @@ public sealed class LogTests : IDisposable
         var lines = FileLines();
         Assert.Equal(1600, lines.Length);
         Assert.All(lines, line => Assert.Matches(@"^thread \d line \d+$", line));
+    }
+
+    [Fact]
+    public void The_header_comes_first_in_the_file_and_debug_lines_only_when_asked_for()
+    {
+        Log.HoldForHeader();
+        Log.Info("window opened");
+        Log.Debug("nextScene: Home");
+        Log.RunHeader("Critter Pairs 1.0 on Linux, renderer llvmpipe");
+        Log.DebugEnabled = true;
+        try
+        {
+            Log.Debug("Reset map");
+        }
+        finally
+        {
+            Log.DebugEnabled = false;
+        }
+        Log.Debug("StateMachineEnter_LoadSavedGame");
+
+        Assert.Equal(["Critter Pairs 1.0 on Linux, renderer llvmpipe", "window opened", "Reset map"], FileLines());
+        // Tests read every level, whatever reached the file.
+        Assert.Equal(3, Log.Entries.Count(e => e.Level == LogLevel.Debug));
+        Assert.Equal(0, Log.WarningCount + Log.ErrorCount);
     }
 }

@@ -87,6 +87,15 @@ public sealed class AdScreenTests : IDisposable
         Assert.Equal((updates, steps, frame, elapsed), (probe.updates, probe.routineSteps, Time.FrameCount, Time.Elapsed));
         Assert.Contains(Canvas.All, c => c.SortingOrder == AdScreen.OverlaySortingOrder);
 
+        // A card stays a few seconds before the player can close it, by the button or the back key.
+        host.Click(AdScreen.CloseButton!);
+        host.Platform.QueueInput(s => s.PressKey(KeyCode.Escape));
+        host.Step();
+        Assert.True(AdScreen.IsCovering);
+        Assert.Equal("Close in 3", AdScreen.CloseButton!.GetComponentInChildren<Label>()!.Text);
+        host.Step((int)(AdClientOptions.CardCloseSeconds * 60));
+        Assert.Equal("Close", AdScreen.CloseButton!.GetComponentInChildren<Label>()!.Text);
+
         host.Click(AdScreen.CloseButton!);
 
         Assert.False(AdScreen.IsCovering);
@@ -131,11 +140,11 @@ public sealed class AdScreenTests : IDisposable
         Assert.Equal(["opening", "started"], Heard());
         Assert.InRange(AdScreen.Current!.SecondsLeft, 0.01f, 0.5f);
         var countdown = AdScreen.OverlayRoot!.GetComponentsInChildren<Label>(true).Single(l => l.Name == "Countdown");
-        Assert.Equal("Reward in 1 s", countdown.Text);
+        Assert.Equal("Reward in 1…", countdown.Text);
 
         host.Step(15);
         Assert.Equal(["opening", "started", "rewarded"], Heard());
-        Assert.Equal("Reward earned", countdown.Text);
+        Assert.Equal("Reward earned!", countdown.Text);
         Assert.True(AdScreen.IsCovering);
 
         host.Click(AdScreen.CloseButton!);

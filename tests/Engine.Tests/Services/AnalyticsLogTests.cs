@@ -46,6 +46,30 @@ public sealed class AnalyticsLogTests : IDisposable
         Assert.Empty(AnalyticsLog.Events[0].Parameters);
     }
 
+    [Theory]
+    [InlineData("a fresh file", "")]
+    [InlineData("a byte-order mark an earlier version wrote", "\uFEFF{\"name\":\"old\"}\n")]
+    [InlineData("a last line a kill cut short", "{\"name\":\"old\"}\n{\"name\":\"Wi")]
+    [InlineData("nothing but a cut line", "{\"na")]
+    public void Every_line_of_the_file_is_valid_json_and_it_has_no_byte_order_mark(string name, string before)
+    {
+        _ = name;
+        var path = folder.File(AnalyticsLog.FileName);
+        if (before.Length > 0)
+            File.WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(before));
+
+        MobileAnalytics.LogEvent("MiniGame");
+        MobileAnalytics.LogEvent("Win", "Level_Normal_3", "12");
+
+        var bytes = File.ReadAllBytes(path);
+        Assert.NotEqual(0xEF, bytes[0]);
+        var lines = System.Text.Encoding.UTF8.GetString(bytes).Split('\n');
+        Assert.Equal("", lines[^1]);
+        foreach (var line in lines[..^1])
+            using (JsonDocument.Parse(line)) { }
+        Assert.Equal(["MiniGame", "Win"], lines[..^1].TakeLast(2).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()));
+    }
+
     [Fact]
     public void A_file_that_cannot_be_written_loses_no_event_and_warns_once()
     {

@@ -42,16 +42,17 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_file_is_kept_aside_replacing_an_older_one()
+    public void A_damaged_file_is_kept_aside_beside_the_older_copies()
     {
         var path = folder.File("prefs.json");
         File.WriteAllText(path + ".bad", "damaged last week");
         File.WriteAllText(path, "damaged today");
 
-        Assert.Equal(path + ".bad", AtomicFile.KeepAside(path, "not JSON"));
+        Assert.Equal(path + ".1.bad", AtomicFile.KeepAside(path, "not JSON"));
 
         Assert.False(File.Exists(path));
-        Assert.Equal("damaged today", File.ReadAllText(path + ".bad"));
+        Assert.Equal("damaged last week", File.ReadAllText(path + ".bad"));
+        Assert.Equal("damaged today", File.ReadAllText(path + ".1.bad"));
         var warning = Assert.Single(Log.Entries);
         Assert.Equal(LogLevel.Warning, warning.Level);
         Assert.Contains(path, warning.Text);
@@ -59,5 +60,19 @@ public sealed class AtomicFileTests : IDisposable
 
         Assert.Null(AtomicFile.KeepAside(folder.File("never-written")));
         Assert.Single(Log.Entries);
+    }
+
+    [Fact]
+    public void Leftovers_of_interrupted_writes_are_removed_and_nothing_else()
+    {
+        string[] kept = ["DataGame", "prefs.json", ".hidden.tmp", ".DataGame.notahexid00000000000000000000000.tmp", "DataGame.0123456789abcdef0123456789abcdef.tmp"];
+        foreach (var name in kept)
+            File.WriteAllText(folder.File(name), "");
+        File.WriteAllText(folder.File(".DataGame.0123456789abcdef0123456789abcdef.tmp"), "half a write");
+        File.WriteAllText(folder.File(".prefs.json.fedcba9876543210fedcba9876543210.tmp"), "");
+
+        Assert.Equal(2, AtomicFile.RemoveLeftovers(folder.Path));
+
+        Assert.Equal(kept.Order(StringComparer.Ordinal), FilesInFolder().Where(f => f != "critter-pairs.log").Order(StringComparer.Ordinal));
     }
 }

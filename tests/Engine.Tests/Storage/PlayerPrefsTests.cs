@@ -111,16 +111,12 @@ public sealed class PlayerPrefsTests : IDisposable
         { "empty", "" },
         { "a list", "[1, 2, 3]" },
         { "unknown version", "{\"version\": 2, \"values\": {}}" },
-        { "int out of range", "{\"version\": 1, \"values\": {\"COIN\": {\"type\": \"int\", \"value\": 4294967296}}}" },
-        { "float written as text", "{\"version\": 1, \"values\": {\"T\": {\"type\": \"float\", \"value\": \"1.5\"}}}" },
-        { "float too large", "{\"version\": 1, \"values\": {\"T\": {\"type\": \"float\", \"value\": 1e39}}}" },
-        { "unknown type", "{\"version\": 1, \"values\": {\"T\": {\"type\": \"bool\", \"value\": true}}}" },
-        { "value without type", "{\"version\": 1, \"values\": {\"T\": 3}}" },
+        { "values not an object", "{\"version\": 1, \"values\": [1]}" },
     };
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void A_damaged_file_is_kept_aside_and_the_game_goes_on_with_an_empty_store(string name, string content)
+    public void A_file_that_is_no_store_is_kept_aside_and_the_game_goes_on_with_an_empty_store(string name, string content)
     {
         _ = name;
         File.WriteAllText(PrefsPath, content);
@@ -138,6 +134,133 @@ public sealed class PlayerPrefsTests : IDisposable
         PlayerPrefs.Reload();
         Assert.Equal(150, PlayerPrefs.GetInt("COIN"));
         Assert.Equal(1, Log.WarningCount);
+    }
+
+    static string Store(string badValue) =>
+        "{\"version\": 1, \"values\": {\"LEVEL0\": " + badValue + ", \"SCORE0\": {\"type\": \"int\", \"value\": 4200}, \"THEME0\": {\"type\": \"string\", \"value\": \"Farm\"}}}";
+
+    public static TheoryData<string, string> FilesWithOneBadValue => new()
+    {
+        { "an int past the 32-bit range", Store("{\"type\": \"int\", \"value\": 99999999999}") },
+        { "an int with a fraction", Store("{\"type\": \"int\", \"value\": 7500.5}") },
+        { "an int of 1e400", Store("{\"type\": \"int\", \"value\": 1e400}") },
+        { "an int written as text", Store("{\"type\": \"int\", \"value\": \"12\"}") },
+        { "a float too large", Store("{\"type\": \"float\", \"value\": 1e39}") },
+        { "a float written as text", Store("{\"type\": \"float\", \"value\": \"1.5\"}") },
+        { "an unknown type", Store("{\"type\": \"bool\", \"value\": true}") },
+        { "a value without a type", Store("3") },
+        { "a value without its value", Store("{\"type\": \"int\"}") },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesWithOneBadValue))]
+    public void A_bad_value_costs_that_value_alone_and_the_original_is_copied_aside(string name, string content)
+    {
+        _ = name;
+        File.WriteAllText(PrefsPath, content);
+
+        Assert.Equal(0, PlayerPrefs.GetInt("LEVEL0"));
+        Assert.False(PlayerPrefs.HasKey("LEVEL0"));
+        Assert.Equal(4200, PlayerPrefs.GetInt("SCORE0"));
+        Assert.Equal("Farm", PlayerPrefs.GetString("THEME0"));
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("\"LEVEL0\"") && e.Text.Contains(PrefsPath));
+        Assert.Equal(content, File.ReadAllText(PrefsPath + ".bad"));
+        Assert.Equal(0, Log.ErrorCount);
+
+        PlayerPrefs.SetInt("LEVEL0", 3);
+        Assert.True(PlayerPrefs.Save());
+        PlayerPrefs.Reload();
+        Assert.Equal(3, PlayerPrefs.GetInt("LEVEL0"));
+        Assert.Equal(4200, PlayerPrefs.GetInt("SCORE0"));
+    }
+
+    [Fact]
+    public void A_byte_order_mark_is_accepted()
+    {
+        File.WriteAllBytes(PrefsPath, [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes(Store("{\"type\": \"int\", \"value\": 7}"))]);
+
+        Assert.Equal(7, PlayerPrefs.GetInt("LEVEL0"));
+        Assert.Equal(4200, PlayerPrefs.GetInt("SCORE0"));
+        Assert.Equal(0, Log.WarningCount + Log.ErrorCount);
+        Assert.False(File.Exists(PrefsPath + ".bad"));
+    }
+
+    public static TheoryData<string, Exception?> ReadFaults => new()
+    {
+        // Tests run as root, who may read anything; the faults a player's account meets are injected.
+        { "permission denied", new UnauthorizedAccessException("Access to the path is denied.") },
+        { "an I/O error", new IOException("Input/output error") },
+        { "a folder where the file should be", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReadFaults))]
+    public void A_file_that_cannot_be_read_is_an_error_and_never_written_over(string name, Exception? fault)
+    {
+        _ = name;
+        var saved = Store("{\"type\": \"int\", \"value\": 12}");
+        if (fault is null)
+            Directory.CreateDirectory(PrefsPath);
+        else
+        {
+            File.WriteAllText(PrefsPath, saved);
+            PlayerPrefs.ReadBytes = _ => throw fault;
+        }
+        try
+        {
+            Assert.Equal(0, PlayerPrefs.GetInt("LEVEL0"));
+            PlayerPrefs.SetInt("LEVEL0", 1);
+            Assert.False(PlayerPrefs.Save());
+            PlayerPrefs.Flush();
+        }
+        finally
+        {
+            PlayerPrefs.ReadBytes = File.ReadAllBytes;
+        }
+
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("could not read") && e.Text.Contains(PrefsPath));
+        Assert.Contains(StorageAlerts.Messages, m => m.Contains(PrefsPath));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.bad"));
+        if (fault is null)
+            Assert.True(Directory.Exists(PrefsPath));
+        else
+            Assert.Equal(saved, File.ReadAllText(PrefsPath));
+    }
+
+    [Fact]
+    public void Every_damaged_file_gets_a_copy_of_its_own_and_a_blocked_name_is_passed_over()
+    {
+        Directory.CreateDirectory(PrefsPath + ".bad");
+        foreach (var damage in new[] { "first damage", "second damage" })
+        {
+            File.WriteAllText(PrefsPath, damage);
+            PlayerPrefs.Reload();
+            Assert.Equal(0, PlayerPrefs.GetInt("COIN"));
+        }
+
+        Assert.Equal("first damage", File.ReadAllText(PrefsPath + ".1.bad"));
+        Assert.Equal("second damage", File.ReadAllText(PrefsPath + ".2.bad"));
+    }
+
+    [Fact]
+    public void A_damaged_file_of_which_no_copy_can_be_kept_is_not_written_over()
+    {
+        Directory.CreateDirectory(PrefsPath + ".bad");
+        File.WriteAllText(PrefsPath, "damaged");
+        AtomicFile.MaxCopies = 1;
+        try
+        {
+            Assert.Equal(0, PlayerPrefs.GetInt("COIN"));
+            PlayerPrefs.SetInt("COIN", 5);
+            Assert.False(PlayerPrefs.Save());
+        }
+        finally
+        {
+            AtomicFile.MaxCopies = 1000;
+        }
+
+        Assert.Equal("damaged", File.ReadAllText(PrefsPath));
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("no copy"));
     }
 
     [Fact]

@@ -2,25 +2,9 @@ using Engine;
 
 namespace Game.Tests.board;
 
-/// <summary>The camera's fit to the board's width, its margins on wide screens, and the backdrop around it.</summary>
+/// <summary>The camera's fit: the whole board and the path line along its border ring between the top bar and the banner, and the backdrop around it.</summary>
 public sealed class CameraFitTests
 {
-    static readonly Vector2 NormalBoard = new(12 * 0.8f, 7 * 0.8f);
-    static readonly Vector2 HardBoard = new(16 * 0.8f, 9 * 0.8f);
-
-    [Theory]
-    [InlineData("1920 x 1080, Normal", false, 1920, 1080, 2.5594f)]
-    [InlineData("2340 x 1080 is wider than 1.9", false, 2340, 1080, 2.7154f)]
-    [InlineData("exactly 1.9 takes the margin", false, 1900, 1000, 3.0263f)]
-    [InlineData("1280 x 720, Hard", true, 1280, 720, 3.4594f)]
-    [InlineData("a window far wider than high still shows every card", false, 3000, 800, 2.1f)]
-    public void The_camera_fits_the_boards_width(string row, bool hard, int width, int height, float size)
-    {
-        _ = row;
-        var board = hard ? HardBoard : NormalBoard;
-        Assert.Equal(size, CameraController.TargetSize(board, width, height, width, height), 4);
-    }
-
     [Fact]
     public void The_backdrop_covers_the_view_with_room_to_spare_and_no_depth()
     {
@@ -31,35 +15,54 @@ public sealed class CameraFitTests
         var scale = game.Board.Backdrop.Transform.LocalScale;
         var size = game.Board.Backdrop.Sprite!.Bounds.Size;
 
-        Assert.Equal(2.5594f, camera.OrthographicSize, 3);
         Assert.Equal(view.x * 1.7f, size.x * scale.x, 3);
         Assert.Equal(view.y * 1.7f, size.y * scale.y, 3);
         Assert.Equal(0f, scale.z);
     }
 
+    // The ring is part of the rule: a path through it must be seen whole, never under the bar or the banner.
     [Theory]
-    [InlineData("a smaller window", 800, 600)]
-    [InlineData("a portrait window", 720, 1280)]
-    [InlineData("a very wide window", 2560, 640)]
-    [InlineData("a full HD window", 1920, 1080)]
-    public void After_the_window_changes_size_every_card_is_on_screen_and_can_be_pressed(string row, int width, int height)
+    [InlineData("16:9, Normal, as the scene starts", false, 0, 0)]
+    [InlineData("16:9, Hard, as the scene starts", true, 0, 0)]
+    [InlineData("4:3", true, 1024, 768)]
+    [InlineData("a tall window", true, 720, 1280)]
+    [InlineData("a very wide window", true, 2560, 640)]
+    [InlineData("a full HD window", false, 1920, 1080)]
+    public void The_border_ring_shows_between_the_bar_and_the_banner_and_every_card_can_be_pressed(string row, bool hard, int width, int height)
     {
         _ = row;
-        using var game = new BoardFixture(GameMode.Time, DifficultLevel.Hard);
-
-        game.Host.Platform.Resize(width, height);
-        game.Host.Step(2);
+        using var game = new BoardFixture(GameMode.Time, hard ? DifficultLevel.Hard : DifficultLevel.Normal);
+        if (width > 0)
+        {
+            game.Host.Platform.Resize(width, height);
+            game.Host.Step(2);
+        }
+        else
+            (width, height) = (Screen.Width, Screen.Height);
 
         var camera = game.Board.Camera;
-        Assert.Equal(CameraController.TargetSize(game.Map.BoardSize, width, height, width, height), camera.OrthographicSize, 4);
-        Assert.All(game.Map.cells.Values, card =>
+        var bar = game.Board.LevelText.RectTransform.Canvas!.ScaleFactor * BoardContent.TopBarHeight;
+        var banner = 64f * MathF.Sqrt(width / 1280f * (height / 720f));
+        var map = game.Map;
+        float lowest = float.MaxValue, highest = float.MinValue, leftmost = float.MaxValue, rightmost = float.MinValue;
+        foreach (var (r, c) in new[] { (0, 0), (map.rowNum - 1, map.colNum - 1) })
         {
-            var point = camera.WorldToScreenPoint(card.Transform.Position);
-            Assert.InRange(point.x, 0f, width);
-            Assert.InRange(point.y, 0f, height);
-        });
-        var first = BaseUtil.GetCellById(game.Manager.currentPairCellIds.First().Key, game.Map.rowNum, game.Map.colNum);
+            var centre = map.cellsPos[r, c];
+            var half = MapUI.CellSize * CameraController.RingMargin;
+            var low = camera.WorldToScreenPoint(centre - new Vector3(half, half, 0));
+            var high = camera.WorldToScreenPoint(centre + new Vector3(half, half, 0));
+            (lowest, highest) = (Math.Min(lowest, low.y), Math.Max(highest, high.y));
+            (leftmost, rightmost) = (Math.Min(leftmost, low.x), Math.Max(rightmost, high.x));
+        }
+        Assert.InRange(lowest, banner - 0.5f, height);
+        Assert.InRange(highest, 0f, height - bar + 0.5f);
+        Assert.InRange(leftmost, -0.5f, width);
+        Assert.InRange(rightmost, 0f, width + 0.5f);
+        // As large as the band allows: one of the two fits is tight.
+        Assert.True(Math.Min(lowest - banner + height - bar - highest, leftmost + width - rightmost) < 2f, "the board is no smaller than it must be");
+
+        var first = BaseUtil.GetCellById(game.Manager.currentPairCellIds.First().Key, map.rowNum, map.colNum);
         game.Tap(first.row, first.col);
-        Assert.Equal(first, game.Map.firstSelectCell);
+        Assert.Equal(first, map.firstSelectCell);
     }
 }

@@ -50,16 +50,26 @@ public sealed class KeyboardTests : IDisposable
     }
 
     [Fact]
-    public void The_marker_stays_on_the_inner_cells_and_follows_the_mouse()
+    public void The_marker_stays_on_the_inner_cells_and_hides_when_the_mouse_moves()
     {
         game.UseBoard(GameStrategy.Normal, Picture);
+        var marker = Cursor.marker!.GameObject;
         Keys(KeyCode.UpArrow);
         Keys(Enumerable.Repeat(KeyCode.UpArrow, 8).Concat(Enumerable.Repeat(KeyCode.LeftArrow, 3)).ToArray());
         Assert.Equal((5, 1), (Cursor.row, Cursor.col));
 
+        game.Host.MovePointer(new Vector2(40f, 40f));
+        game.Host.Step();
+        Assert.False(marker.ActiveSelf);
+        // The mouse's picks are the mouse's: the hidden marker does not follow them.
         game.Tap(2, 4);
         game.Host.Step();
+        Assert.False(marker.ActiveSelf);
+        Assert.Equal((5, 1), (Cursor.row, Cursor.col));
 
+        Keys(KeyCode.DownArrow);
+        Assert.True(marker.ActiveSelf);
+        Keys(KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.RightArrow, KeyCode.RightArrow, KeyCode.RightArrow, KeyCode.Return);
         Assert.Equal((2, 4), (Cursor.row, Cursor.col));
         Keys(KeyCode.RightArrow, KeyCode.Return);
         game.Host.RunUntil(() => game.Manager.State == GameState.EnterLevel, 60, "the pair to go");

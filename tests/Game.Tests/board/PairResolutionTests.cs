@@ -160,7 +160,7 @@ public sealed class PairResolutionTests : IDisposable
 
         game.Pair(3, 4, 3, 5);
         Assert.Equal(GameState.EndLevel, game.Manager.State);
-        game.Host.Step(40);
+        game.Host.RunUntil(() => BoardFixture.Stack.FrameCount > 0, 240, "the win dialog");
 
         Assert.Equal(coins + 150, Settings.Coin);
         Assert.Contains(Engine.Services.AnalyticsLog.Events, e => e.Name == "Win" && e.Parameters.ContainsKey("Level_Normal_3"));

@@ -15,6 +15,7 @@ public class SoundClipsTests
         ["prizeWheel"] = EffectClips.PrizeWheel,
         ["bonus"] = EffectClips.Bonus,
         ["begin"] = EffectClips.Begin,
+        ["tick"] = EffectClips.Tick,
     };
 
     public static TheoryData<string> EffectNames => new(effects.Keys);

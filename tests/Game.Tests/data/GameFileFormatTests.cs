@@ -89,11 +89,7 @@ public class GameFileFormatTests
             { "JSON of another format", Encoding.UTF8.GetBytes("{\"format\":\"other\",\"version\":1,\"data\":{}}") },
             { "JSON of a later version", Encoding.UTF8.GetBytes("{\"format\":\"CritterPairs.DataGame\",\"version\":2,\"data\":{}}") },
             { "JSON whose version is text", Encoding.UTF8.GetBytes("{\"format\":\"CritterPairs.DataGame\",\"version\":\"1\",\"data\":{}}") },
-            { "JSON with an untyped value", Encoding.UTF8.GetBytes("{\"format\":\"CritterPairs.DataGame\",\"version\":1,\"data\":{\"COIN\":1250}}") },
-            { "JSON with a fraction for an int", Encoding.UTF8.GetBytes("{\"format\":\"CritterPairs.DataGame\",\"version\":1,\"data\":{\"COIN\":{\"int\":1.5}}}") },
-            { "JSON with a key twice", Encoding.UTF8.GetBytes("{\"format\":\"CritterPairs.DataGame\",\"version\":1,\"data\":{\"a\":{\"int\":1},\"a\":{\"int\":2}}}") },
             { "an old stream of another class", LegacyStreamWriter.Write(typicalMap.ToList(), className: "Profile") },
-            { "an old stream holding a double", LegacyStreamWriter.Write([new("volume", 0.5)]) },
         };
         // Cuts inside the header, the type names, the entries and just before the end marker.
         foreach (var cut in new[] { 1, 16, 100, 600, 1050, 1700, typical.Length - 1 })
@@ -109,6 +105,47 @@ public class GameFileFormatTests
     {
         _ = name;
         Assert.Throws<InvalidDataException>(() => GameFileFormat.Decode(file));
+    }
+
+    static byte[] Json(string data) =>
+        Encoding.UTF8.GetBytes("{\"format\":\"CritterPairs.DataGame\",\"version\":1,\"data\":{" + data + "}}");
+
+    const string GoodValues = "\"RATED_KEY\":{\"bool\":true},\"pet_cat\":{\"bool\":true}";
+
+    public static TheoryData<string, byte[], string> FilesWithOneBadValue() => new()
+    {
+        { "an int of 400.5", Json("\"COIN\":{\"int\":400.5}," + GoodValues), "COIN" },
+        { "an int past the 32-bit range", Json("\"COIN\":{\"int\":99999999999}," + GoodValues), "COIN" },
+        { "an int of 1e400", Json("\"COIN\":{\"int\":1e400}," + GoodValues), "COIN" },
+        { "a float past the 32-bit range", Json("\"COIN\":{\"float\":1e39}," + GoodValues), "COIN" },
+        { "an untyped value", Json("\"COIN\":1250," + GoodValues), "COIN" },
+        { "an unknown type", Json("\"COIN\":{\"long\":5}," + GoodValues), "COIN" },
+        { "two types in one value", Json("\"COIN\":{\"int\":5,\"bool\":true}," + GoodValues), "COIN" },
+        { "a good value, then the key again with a bad one", Json("\"COIN\":{\"int\":5},\"COIN\":{\"int\":\"5\"}," + GoodValues), "COIN" },
+        { "an old stream holding a double", LegacyStreamWriter.Write([new("COIN", 0.5), new("RATED_KEY", true), new("pet_cat", true)]), "COIN" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesWithOneBadValue))]
+    public void A_bad_value_costs_that_value_alone(string name, byte[] file, string badKey)
+    {
+        _ = name;
+        var dropped = new List<(string Key, string Reason)>();
+
+        var map = GameFileFormat.Decode(file, dropped);
+
+        AssertSameMap(new Dictionary<string, object?> { ["RATED_KEY"] = true, ["pet_cat"] = true }, map);
+        Assert.Equal(badKey, Assert.Single(dropped).Key);
+    }
+
+    [Fact]
+    public void A_byte_order_mark_and_a_later_copy_of_a_key_are_accepted()
+    {
+        byte[] file = [0xEF, 0xBB, 0xBF, .. Json("\"COIN\":{\"int\":5},\"COIN\":{\"int\":7}")];
+        var dropped = new List<(string Key, string Reason)>();
+
+        AssertSameMap(new Dictionary<string, object?> { ["COIN"] = 7 }, GameFileFormat.Decode(file, dropped));
+        Assert.Empty(dropped);
     }
 
     [Fact]

@@ -78,6 +78,67 @@ public class GameFileStoreTests : IDisposable
         Assert.Equal(file, File.ReadAllBytes(scope.GameFile + ".bad"));
     }
 
+    [Fact]
+    public void A_bad_value_costs_that_value_alone_and_the_original_is_copied_aside()
+    {
+        var file = "{\"format\":\"CritterPairs.DataGame\",\"version\":1,\"data\":{\"COIN\":{\"int\":400.5},\"pet_cat\":{\"bool\":true},\"PET_DATApet_cat\":{\"bool\":true}}}"u8.ToArray();
+        File.WriteAllBytes(scope.GameFile, file);
+
+        Assert.Equal(100, GameFileStore.GetInt("COIN", 100));
+        Assert.True(GameFileStore.GetBool("pet_cat", false));
+        Assert.True(GameFileStore.GetBool("PET_DATApet_cat", false));
+        Assert.True(Logged(LogLevel.Warning, "\"COIN\""));
+        Assert.True(Logged(LogLevel.Warning, scope.GameFile));
+        Assert.Equal(file, File.ReadAllBytes(scope.GameFile + ".bad"));
+
+        GameFileStore.Save();
+        DataFolderScope.Restart();
+        Assert.True(GameFileStore.GetBool("pet_cat", false));
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    public static TheoryData<string, Exception?> ReadFaults => new()
+    {
+        // Tests run as root, who may read anything; the faults a player's account meets are injected.
+        { "permission denied", new UnauthorizedAccessException("Access to the path is denied.") },
+        { "an I/O error", new IOException("Input/output error") },
+        { "a folder where the file should be", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReadFaults))]
+    public void A_file_that_cannot_be_read_is_an_error_and_never_written_over(string name, Exception? fault)
+    {
+        _ = name;
+        var typical = GameFileFormatTests.TypicalFile();
+        if (fault is null)
+            Directory.CreateDirectory(scope.GameFile);
+        else
+        {
+            File.WriteAllBytes(scope.GameFile, typical);
+            GameFileStore.readBytes = _ => throw fault;
+        }
+        try
+        {
+            Assert.Equal(100, GameFileStore.GetInt("COIN", 100));
+            GameFileStore.SetInt("COIN", 150);
+            GameFileStore.Save();
+            GameFileStore.DeleteAll();
+        }
+        finally
+        {
+            GameFileStore.readBytes = File.ReadAllBytes;
+        }
+
+        Assert.True(Logged(LogLevel.Error, "could not read the game file " + scope.GameFile));
+        Assert.Contains(StorageAlerts.Messages, m => m.Contains(scope.GameFile));
+        Assert.Empty(Directory.GetFiles(scope.Folder, "*.bad"));
+        if (fault is null)
+            Assert.True(Directory.Exists(scope.GameFile));
+        else
+            Assert.Equal(typical, File.ReadAllBytes(scope.GameFile));
+    }
+
     [Theory]
     [InlineData("the second attempt succeeds", 1)]
     [InlineData("both attempts fail", 2)]

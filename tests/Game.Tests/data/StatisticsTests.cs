@@ -82,6 +82,7 @@ public sealed class StatisticsTests
         game.Host.RunUntil(() => EngineObject.FindObjectOfType<WinUI>() is not null, 600, "the win dialog");
         EngineObject.FindObjectOfType<WinUI>()!.Continue();
         game.Host.RunUntil(() => game.Manager.State == GameState.EnterLevel && game.Manager.level == 2, 600, "level 2");
+        game.Host.RunUntil(() => !game.Map.IsOpening, 300, "level 2's opening");
         game.Host.Step(60);
         game.Manager.remainTime = 0f;
         game.Host.RunUntil(() => game.Manager.State == GameState.EndGame, 60, "the game to be lost");

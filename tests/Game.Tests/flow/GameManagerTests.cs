@@ -132,7 +132,7 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal(before, BoardFixture.KindCounts(manager.matrix!));
         Assert.NotEqual(board, manager.matrix);
         Assert.Single(manager.currentPairCellIds);
-        Assert.Contains("Reset map", BoardFixture.Logged(LogLevel.Info));
+        Assert.Contains("Reset map", BoardFixture.Logged(LogLevel.Debug));
     }
 
     [Fact]
@@ -147,7 +147,7 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal((4, 6, 2, 1), (manager.searchNum, manager.shuffeNum, manager.timeNum, manager.pairNum));
         Assert.Equal(OnePairBoard(), SavedBoard.Flatten(manager.matrix!));
         Assert.Single(manager.currentPairCellIds);
-        Assert.Contains("StateMachineEnter_LoadSavedGame", BoardFixture.Logged(LogLevel.Info));
+        Assert.Contains("StateMachineEnter_LoadSavedGame", BoardFixture.Logged(LogLevel.Debug));
     }
 
     [Fact]
@@ -216,5 +216,30 @@ public sealed class GameManagerTests : IDisposable
 
         Assert.Equal(remainTime, manager.remainTime);
         Assert.Equal(GameState.EnterLevel, manager.State);
+    }
+
+    [Theory]
+    [InlineData("a Time game with no booster counts", GameMode.Time, "{\"level\":3,\"score\":900,\"remainTime\":50,\"matchTime\":135}",
+        "5 10 3 50", "searchNum shuffeNum timeNum")]
+    [InlineData("a Survival game with no time", GameMode.Survival, "{\"level\":2,\"score\":100,\"searchNum\":1,\"shuffeNum\":0}",
+        "1 0 0 480", "remainTime matchTime")]
+    [InlineData("values of the wrong kind or out of range", GameMode.Challenge,
+        "{\"level\":\"four\",\"score\":-5,\"searchNum\":-2,\"shuffeNum\":2.5,\"timeNum\":0,\"remainTime\":0,\"matchTime\":240}",
+        "3 6 0 240", "level score searchNum shuffeNum remainTime")]
+    public void A_resumed_game_fills_what_its_save_lacks_from_the_modes_start_and_names_it(
+        string row, GameMode mode, string stored, string expected, string named)
+    {
+        _ = row;
+        var slot = SaveSlot.Of(mode, DifficultLevel.Normal);
+        GameFileStore.SetString(slot.StoreKey, stored.Replace("}", ",\"matrix\":[" + string.Join(",", OnePairBoard()) + "]}", StringComparison.Ordinal));
+
+        var manager = Resume(mode);
+
+        Assert.Equal(GameState.EnterLevel, manager.State);
+        Assert.Equal(expected, $"{manager.searchNum} {manager.shuffeNum} {manager.timeNum} {manager.remainTime}");
+        Assert.True(manager.level >= 1 && manager.score >= 0);
+        var warnings = BoardFixture.Logged(LogLevel.Warning);
+        foreach (var name in named.Split(' '))
+            Assert.Contains(warnings, w => w.Contains(" " + name + ";", StringComparison.Ordinal));
     }
 }

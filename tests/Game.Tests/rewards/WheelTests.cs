@@ -138,12 +138,50 @@ public sealed class WheelTests
         Assert.Equal(100 + value, Settings.Coin);
         Assert.False(item.main!.ActiveSelf);
         Assert.Empty(wheel.Done);
+        Assert.True(wheel.Frame.prize!.ActiveSelf);
+        Assert.Equal("+" + value + " coins!", wheel.Frame.prizeText!.Text);
 
         wheel.Game.Host.Step(55);
         Assert.Equal(1, wheel.Stack.FrameCount);
         wheel.Game.Host.RunUntil(() => wheel.Stack.FrameCount == 0, 60, "the dialog to close");
         Assert.Equal([EventType.WHEEL_DONE], wheel.Done);
         Assert.False(wheel.Controller.running);
+    }
+
+    [Fact]
+    public void The_prize_and_the_restarted_cool_down_reach_the_disk_together_when_the_prize_is_granted()
+    {
+        using var wheel = new Wheel(1);
+        var start = DateTime.Now;
+        Clock.Set(start);
+        Settings.Coin = 100;
+        var item = wheel.SpinTo(-100);
+        wheel.Game.Host.RunUntil(() => item.done!.ActiveSelf, 60 * 6, "the prize");
+        var paid = Settings.Coin;
+        Assert.True(paid > 100);
+
+        // Killed in the second between the prize and the dialog's close: only the disk is left.
+        GameFileWriter.Flush();
+        DataFolderScope.Restart();
+
+        Assert.Equal(paid, Settings.Coin);
+        var coolDown = new TimeCountDown(WheelButton.WHEEL_COUNT_DOWN, 600, true);
+        Assert.False(coolDown.Done);
+        Assert.InRange(coolDown.TimeOffset, 0, 1);
+    }
+
+    [Fact]
+    public void A_pet_won_on_the_wheel_is_named_when_the_disc_stops()
+    {
+        using var wheel = new Wheel(0);
+        var petSector = wheel.Controller.spinerItems.FindIndex(s => s.spinerBonus is PetBonus);
+        var item = wheel.SpinTo(-WheelCatalogue.SectorAngle * petSector - 10);
+
+        wheel.Game.Host.RunUntil(() => item.done!.ActiveSelf, 60 * 6, "the prize");
+
+        var won = Assert.Single(PetResource.Instance.GetPetUsedDatas(), p => p != PetResource.Instance.petDatas[0]);
+        Assert.Equal("New pet: " + won.Name + "!", wheel.Frame.prizeText!.Text);
+        Assert.True(wheel.Frame.prize!.ActiveSelf);
     }
 
     [Fact]

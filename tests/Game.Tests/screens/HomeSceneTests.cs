@@ -154,6 +154,77 @@ public sealed class HomeSceneTests : IDisposable
         Assert.Equal(Settings.STORE_PAGE_ADDRESS + Application.Identifier, Assert.Single(game.Links.Opened).AbsoluteUri);
     }
 
+    [Theory]
+    [InlineData("the tab picked last", "Challenge", null, GameMode.Challenge)]
+    [InlineData("a stored tab the game does not know", null, 99, GameMode.Leisure)]
+    public void The_mode_chooser_opens_on_the_tab_picked_last_after_a_restart(string row, string? tab, int? stored, GameMode expected)
+    {
+        _ = row;
+        if (tab is not null)
+            game.Click(FlowFixture.At("Canvas/Modes/" + tab));
+        if (stored is { } value)
+            PlayerPrefs.SetInt(ModeChooser.LAST_TAB, value);
+
+        game.Restart();
+        game.Host.Step(5);
+
+        Assert.Equal(expected, game.Home.gameMode);
+        Assert.Equal(ModeChooser.SELECTED_FACE, FlowFixture.At("Canvas/Modes/" + expected).GetComponent<Engine.UI.Image>()!.Sprite!.Name);
+    }
+
+    sealed class WorkingSpeakers : IAudioDevice
+    {
+        public bool Start() => true;
+        public int Play(in AudioPlayback playback) => 1;
+        public void Stop(int voice) { }
+        public void SetPaused(int voice, bool paused) { }
+        public void SetVolume(int voice, float volume, bool muted) { }
+        public bool IsActive(int voice) => false;
+        public void Update(float unscaledDeltaTime) { }
+        public void Shutdown() { }
+    }
+
+    [Theory]
+    [InlineData("no sound device", false)]
+    [InlineData("a working device", true)]
+    public void The_settings_say_so_by_the_sound_switches_when_there_is_no_sound_device(string row, bool speakers)
+    {
+        _ = row;
+        if (speakers)
+            AudioOutput.Use(new WorkingSpeakers());
+        try
+        {
+            game.Click(FlowFixture.At("Canvas/Settings"));
+
+            var settings = Assert.IsType<PauseUI>(FlowFixture.Stack.Current);
+            Assert.Equal(!speakers, settings.noSound!.ActiveSelf);
+            Assert.Equal(PauseUITemplate.NO_SOUND, settings.noSound.GetComponentInChildren<Engine.UI.Label>(true)!.Text);
+        }
+        finally
+        {
+            AudioOutput.Use(null);
+        }
+    }
+
+    sealed class NoBrowser : ILinkOpener
+    {
+        public bool Open(Uri link) => false;
+    }
+
+    [Fact]
+    public void Rate_without_a_browser_puts_the_store_page_on_the_clipboard_and_says_so()
+    {
+        Application.LinkOpener = new NoBrowser();
+        Application.SystemCopyBuffer = "";
+
+        game.Click(FlowFixture.At("Canvas/Rate"));
+
+        Assert.Equal(StorePage.Address, Application.SystemCopyBuffer);
+        var notice = Assert.IsType<NotificationPopup>(FlowFixture.Stack.Current);
+        Assert.Equal(StorePage.RATE_COPIED_TITLE, notice.title!.Text);
+        Assert.Equal(StorePage.RATE_COPIED_STATUS, notice.status!.Text);
+    }
+
     [Fact]
     public void The_online_corner_leads_to_the_online_scene_and_back_home()
     {

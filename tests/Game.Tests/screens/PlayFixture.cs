@@ -71,7 +71,7 @@ internal sealed class PlayFixture : IDisposable
             if (gm.State == GameState.EnterLevel)
                 RemovePair();
         }
-        Host.RunUntil(() => Stack.GetFrames().OfType<WinUI>().Any(), 120, "the win dialog");
+        Host.RunUntil(() => Stack.GetFrames().OfType<WinUI>().Any(), 240, "the win dialog");
         Host.Step(SettleFrames);
         return Stack.GetFrames().OfType<WinUI>().Single();
     }

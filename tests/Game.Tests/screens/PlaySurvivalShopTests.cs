@@ -38,7 +38,8 @@ public sealed class PlaySurvivalShopTests : IDisposable
         gm.remainTime = gm.matchTime;
         var time = gm.remainTime;
 
-        play.Click(FlowFixture.In(panel.GetComponent<Engine.UI.RectTransform>()!, pack));
+        var button = FlowFixture.In(panel.GetComponent<Engine.UI.RectTransform>()!, pack);
+        play.Click(button);
 
         Assert.Equal(scoreAfter, gm.score);
         if (closes)
@@ -46,6 +47,7 @@ public sealed class PlaySurvivalShopTests : IDisposable
         Assert.Equal((before.searchNum + hints, before.shuffeNum + shuffles), (gm.searchNum, gm.shuffeNum));
         Assert.InRange(gm.remainTime - time, seconds - 2f, seconds);
         Assert.Equal(!closes, panel.ActiveSelf);
+        Assert.Equal(closes ? "" : "1 more point", button.GetComponent<ShortfallNotice>()!.Text);
     }
 
     [Fact]

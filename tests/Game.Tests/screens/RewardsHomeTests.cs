@@ -57,6 +57,29 @@ public sealed class RewardsHomeTests : IDisposable
         Assert.True(camera.Enabled);
     }
 
+    [Theory]
+    [InlineData("the price button", "Buy")]
+    [InlineData("the card", null)]
+    public void A_pet_the_coins_cannot_pay_for_stays_locked_and_its_card_says_how_many_are_missing(string row, string? control)
+    {
+        _ = row;
+        var pet = PetResource.Instance.petDatas[3];
+        Settings.Coin = pet.Cost - 150;
+        var dialog = OpenPets();
+        var card = Card(dialog, pet);
+        var notice = card.GetComponent<ShortfallNotice>()!;
+        Assert.False(notice.IsShowing);
+
+        game.Click(control is null ? card : card.Transform.Find(control)!.GameObject);
+
+        Assert.Equal("150 more coins", notice.Text);
+        Assert.False(pet.Unlocked);
+        Assert.Equal(pet.Cost - 150, Settings.Coin);
+        Assert.Single(FlowFixture.Stack.GetFrames());
+        game.Host.Step(120);
+        Assert.False(notice.IsShowing);
+    }
+
     [Fact]
     public void A_pet_on_the_island_can_be_picked_up_with_the_pointer_and_put_down_elsewhere()
     {

@@ -27,21 +27,27 @@ public sealed class WinUITests : IDisposable
     }
 
     [Theory]
-    [InlineData("37 s left of 120", 120f, 37f, "01:23")]
-    [InlineData("seconds are truncated", 600f, 474.1f, "02:05")]
-    [InlineData("nothing used", 240f, 240f, "00:00")]
-    [InlineData("no allowance, as in Leisure", 0f, 100f, "00:00")]
-    public void The_time_used_is_the_allowance_less_the_time_left(string row, float matchTime, float remainTime, string shown)
+    [InlineData("37 s left of 120", GameMode.Time, 120f, 37f, "01:23")]
+    [InlineData("seconds are truncated", GameMode.Challenge, 600f, 474.1f, "02:05")]
+    [InlineData("nothing used", GameMode.Survival, 240f, 240f, "00:00")]
+    [InlineData("Leisure has no clock: no row", GameMode.Leisure, 0f, 5999f, null)]
+    public void The_time_used_is_the_allowance_less_the_time_left_under_its_caption(string row, GameMode mode, float matchTime, float remainTime, string? shown)
     {
         _ = row;
         var gm = play.StartFromHome("Canvas/QuickPlay");
+        gm.gameMode = mode;
         gm.matchTime = matchTime;
         gm.remainTime = remainTime;
 
         PlayFixture.Stack.Show<WinUI>(null, false, true);
         play.Host.Step();
 
-        Assert.Equal(shown, PlayFixture.Top<WinUI>().time!.Text);
+        var win = PlayFixture.Top<WinUI>();
+        Assert.Equal(shown is not null, win.timeRow!.ActiveSelf);
+        if (shown is null)
+            return;
+        Assert.Equal(shown, win.time!.Text);
+        Assert.Contains(win.timeRow.GetComponentsInChildren<Engine.UI.Label>(), l => l.Text == WinUI.TIME_CAPTION);
     }
 
     [Theory]

@@ -165,6 +165,7 @@ public sealed class MediaTests : IDisposable
         var frame = Time.FrameCount;
         fixture.Step(30);
         Assert.Equal(frame, Time.FrameCount);
+        fixture.Step((int)(AdClientOptions.CardCloseSeconds * 60));
 
         fixture.Host.Click(AdScreen.CloseButton!);
         fixture.Step();

@@ -58,6 +58,36 @@ public sealed class PushNotificationControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_flood_of_links_opens_a_few_a_minute_never_the_same_twice_in_a_row_and_logs_the_rest()
+    {
+        StartController();
+        Clock.Set(new DateTime(2026, 12, 26, 12, 0, 0, DateTimeKind.Utc));
+        try
+        {
+            PushMessaging.PostFromCommandLine([PushNotificationController.LinkKey + "=https://example.com/a"]);
+            PushMessaging.PostFromCommandLine([PushNotificationController.LinkKey + "=https://example.com/a"]);
+            for (var i = 0; i < 90; i++)
+                PushMessaging.PostFromCommandLine([PushNotificationController.LinkKey + "=https://example.com/" + i]);
+            fixture.Step(30);
+
+            Assert.Equal(["https://example.com/a", "https://example.com/0", "https://example.com/1"], fixture.Links.Opened.Select(l => l.AbsoluteUri));
+            Assert.Equal(89, Log.Entries.Count(e => e.Text.StartsWith("a push message's link was not opened", StringComparison.Ordinal)));
+
+            Clock.Advance(TimeSpan.FromSeconds(61));
+            PushMessaging.PostFromCommandLine([PushNotificationController.LinkKey + "=https://example.com/1"]);
+            PushMessaging.PostFromCommandLine([PushNotificationController.LinkKey + "=https://example.com/later"]);
+            fixture.Step(30);
+
+            Assert.Equal("https://example.com/later", fixture.Links.Opened[^1].AbsoluteUri);
+            Assert.Equal(4, fixture.Links.Opened.Count);
+        }
+        finally
+        {
+            Clock.Reset();
+        }
+    }
+
+    [Fact]
     public void A_message_from_the_inbox_without_a_link_has_no_effect()
     {
         StartController();

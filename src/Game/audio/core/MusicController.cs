@@ -71,7 +71,7 @@ public class MusicController : MonoBehaviour, IMusicController
         source.Mute = this.volume == 0f;
         if (isPlaying)
         {
-            Log.Info("Volumn " + this.volume);
+            Log.Debug("Volumn " + this.volume);
             source.Volume = this.volume;
         }
     }

@@ -20,7 +20,8 @@ public static class BoardContent
     public const string RESET_NOTICE = "Shuffling...";
 
     static readonly Color skyColor = Color.FromHex("#6FC3C1");
-    static readonly Color cursorColor = Color.FromHex("#7FE3FF");
+    // Dark, so the keyboard's frame reads on any card and is neither the blue hint nor the yellow press.
+    static readonly Color cursorColor = Color.FromHex("#3A2414");
     static readonly Color barTint = Color.FromHex("#FFD54A");
 
     /// <summary>
@@ -47,9 +48,15 @@ public static class BoardContent
         boardObject.SetActive(false);
         var mapUI = boardObject.AddComponent<MapUI>();
         mapUI.cardTemplate = CardTemplate();
-        mapUI.firstTarget = Marker("FirstTarget", sceneRoot, Color.White);
-        mapUI.secondTarget = Marker("SecondTarget", sceneRoot, Color.White);
+        mapUI.firstTarget = Marker("FirstTarget", sceneRoot, MapUI.HintColor);
+        mapUI.secondTarget = Marker("SecondTarget", sceneRoot, MapUI.HintColor);
         mapUI.line = PathLine(sceneRoot);
+        mapUI.tryLine = TryLine(sceneRoot);
+        for (var i = 0; i < MissMarks; i++)
+            mapUI.blockMarks.Add(BlockMark(sceneRoot, i));
+        mapUI.pathBurst = Burst(ArtContent.PAIR_BURST, "PathBurst", sceneRoot);
+        mapUI.celebration = Confetti(sceneRoot);
+        mapUI.tickClip = Resources.Load<AudioClip>(SoundArt.FOLDER + "/" + SoundArt.TICK);
         mapUI.camera = camera;
         gameManager.mapUI = mapUI;
 
@@ -64,6 +71,7 @@ public static class BoardContent
         mapUI.ScoreText = bar.Score;
         mapUI.countDownBar = bar.Fill;
         mapUI.countdownText = bar.Clock;
+        mapUI.barColor = barTint;
 
         var search = Booster("Search", bar.Root, "icon_hint", 945f, EventType.SEARCH_CHANGE, out var searchCount);
         var shuffle = Booster("Shuffle", bar.Root, "icon_shuffle", 1015f, EventType.SHUFFE_CHANGE, out var shuffleCount);
@@ -71,8 +79,13 @@ public static class BoardContent
         UiKit.OnClick(search, mapUI.SearchPair);
         UiKit.OnClick(shuffle, mapUI.Shuffe);
         UiKit.OnClick(addTime, () => mapUI.addTime(ADD_TIME_SECONDS));
+        // Leisure has no clock, so there is no time to add.
+        addTime.GameObject.SetActive(mode != GameMode.Leisure);
 
         ResetNoticeLabel(canvas.Transform, gameManager);
+        MissNotice(canvas.Transform, mapUI);
+        mapUI.scorePop = ScorePops(canvas, camera);
+        mapUI.levelCard = LevelCardPanel(canvas.Transform);
         var cursor = Cursor(sceneRoot, mapUI, search, shuffle, addTime);
         boardObject.SetActive(true);
 
@@ -155,6 +168,7 @@ public static class BoardContent
         var controller = camera.GameObject.AddComponent<CameraController>();
         controller.camera = camera;
         controller.sprite = backdrop;
+        controller.topReserve = TopBarHeight;
         camera.GameObject.SetActive(true);
         backdropObject.SetActive(true);
         return (camera, controller, backdrop);
@@ -193,10 +207,133 @@ public static class BoardContent
         line.UseWorldSpace = true;
         line.SortingLayerName = MapUI.FOREGROUND;
         line.SortingOrder = 5;
-        line.StartWidth = line.EndWidth = 0.05f;
-        line.StartColor = line.EndColor = Color.Red;
+        line.StartWidth = line.EndWidth = 0.09f;
+        line.StartColor = line.EndColor = MapUI.PathColor;
         go.SetActive(false);
         return line;
+    }
+
+    /// <summary>Marks for the tiles in the way of a failed pick's best try; more than this many are rare.</summary>
+    const int MissMarks = 6;
+
+    static LineRenderer TryLine(Transform parent)
+    {
+        var go = new GameObject("TryLine");
+        go.Transform.SetParent(parent, false);
+        var line = go.AddComponent<LineRenderer>();
+        line.UseWorldSpace = true;
+        line.SortingLayerName = MapUI.FOREGROUND;
+        line.SortingOrder = 4;
+        line.StartWidth = line.EndWidth = 0.07f;
+        line.StartColor = line.EndColor = MapUI.TryColor;
+        go.SetActive(false);
+        return line;
+    }
+
+    static GameObject BlockMark(Transform parent, int index)
+    {
+        var go = new GameObject("BlockMark" + index);
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalScale = Vector3.One * 0.32f;
+        var sprite = go.AddComponent<SpriteRenderer>();
+        sprite.Sprite = UiArt.Get("icon_blocked");
+        sprite.SortingLayerName = MapUI.FOREGROUND;
+        sprite.SortingOrder = 6;
+        go.SetActive(false);
+        return go;
+    }
+
+    static readonly string[] confettiColors = ["#F0443A", "#FFD23F", "#3D8BFF", "#6CC24A", "#F6A5B5"];
+
+    static Celebration Confetti(Transform parent)
+    {
+        var go = new GameObject("Celebration");
+        go.Transform.SetParent(parent, false);
+        var celebration = go.AddComponent<Celebration>();
+        foreach (var hex in confettiColors)
+        {
+            var paper = new GameObject("Confetti " + hex);
+            paper.Transform.SetParent(go.Transform, false);
+            var p = paper.AddComponent<ParticleSystem>();
+            p.Sprite = UiArt.Get("particle_confetti");
+            p.BurstCount = 26;
+            p.StartLifetime = new FloatRange(1.4f, 2.1f);
+            p.StartSpeed = new FloatRange(6f, 10f);
+            p.StartSize = new FloatRange(0.14f, 0.24f);
+            p.StartAngularVelocity = new FloatRange(-420f, 420f);
+            p.Direction = Vector3.Up;
+            p.SpreadAngle = 28f;
+            p.GravityModifier = 0.55f;
+            p.Drag = 0.8f;
+            p.EmitRadius = 0.3f;
+            var colour = Color.FromHex(hex);
+            p.StartColor = colour;
+            p.EndColor = colour.WithAlpha(0f);
+            p.SortingLayerName = MapUI.FOREGROUND;
+            p.SortingOrder = 20;
+            celebration.confetti.Add(p);
+        }
+        var stars = new GameObject("Stars");
+        stars.Transform.SetParent(go.Transform, false);
+        var s = stars.AddComponent<ParticleSystem>();
+        s.Sprite = UiArt.Get("particle_sparkle");
+        s.BurstCount = 40;
+        s.StartLifetime = new FloatRange(0.6f, 1.2f);
+        s.StartSpeed = new FloatRange(0.2f, 1.2f);
+        s.StartSize = new FloatRange(0.2f, 0.45f);
+        s.StartAngularVelocity = new FloatRange(-180f, 180f);
+        s.StartColor = Color.FromHex("#FFF6B0");
+        s.EndColor = Color.FromHex("#FFFFFF00");
+        s.SortingLayerName = MapUI.FOREGROUND;
+        s.SortingOrder = 19;
+        celebration.stars = s;
+        return celebration;
+    }
+
+    static void MissNotice(Transform canvas, MapUI mapUI)
+    {
+        var notice = UiKit.Node("MissNotice", canvas, Vector2.Zero, Vector2.Zero, new Vector2(430f, 46f));
+        UiKit.Picture(notice, "panel_dark", Color.White.WithAlpha(0.9f), sliced: true);
+        var text = Lettering(UiKit.Text("Reason", notice.Transform, "", 24, UiKit.Cream, UiKit.Center, Vector2.Zero, new Vector2(410f, 40f)));
+        text.Wrap = false;
+        notice.SetActive(false);
+        mapUI.missNotice = notice;
+        mapUI.missText = text;
+    }
+
+    static ScorePop ScorePops(Canvas canvas, Camera camera)
+    {
+        var holder = UiKit.Node("ScorePops", canvas.Transform, Vector2.Zero, Vector2.Zero, new Vector2(10f, 10f));
+        var pop = holder.AddComponent<ScorePop>();
+        pop.canvas = canvas;
+        pop.camera = camera;
+        for (var i = 0; i < 4; i++)
+        {
+            var node = UiKit.Node("Pop" + i, holder.Transform, Vector2.Zero, Vector2.Zero, new Vector2(200f, 90f));
+            node.AddComponent<CanvasGroup>();
+            var points = Lettering(UiKit.Text("Points", node.Transform, "+100", 40, Color.FromHex("#FFE45C"), UiKit.Center, new Vector2(0f, 14f), new Vector2(200f, 50f)));
+            points.OutlineWidth = 3f;
+            Lettering(UiKit.Text("Streak", node.Transform, "", 24, UiKit.Cream, UiKit.Center, new Vector2(0f, -22f), new Vector2(200f, 32f)));
+            node.SetActive(false);
+            pop.pops.Add(RectTransform.Of(node));
+        }
+        return pop;
+    }
+
+    static LevelCard LevelCardPanel(Transform canvas)
+    {
+        var holder = UiKit.Node("LevelCard", canvas, UiKit.Center, Vector2.Zero, new Vector2(10f, 10f));
+        var levelCard = holder.AddComponent<LevelCard>();
+        var card = UiKit.Node("Card", holder.Transform, UiKit.Center, Vector2.Zero, new Vector2(460f, 250f));
+        UiKit.Picture(card, "panel", null, sliced: true);
+        levelCard.title = UiKit.Text("Title", card.Transform, "Level 1", 60, UiKit.Ink, UiKit.Center, new Vector2(0f, 70f), new Vector2(420f, 72f));
+        var arrows = UiKit.Node("Arrows", card.Transform, UiKit.Center, new Vector2(0f, -6f), new Vector2(200f, 90f));
+        for (var i = 0; i < 2; i++)
+            levelCard.arrows.Add(UiKit.Picture("Arrow" + i, arrows.Transform, "icon_arrow", UiKit.Center, Vector2.Zero, new Vector2(64f, 64f)).RectTransform);
+        levelCard.caption = UiKit.Text("Caption", card.Transform, "", 28, UiKit.InkSoft, UiKit.Center, new Vector2(0f, -82f), new Vector2(420f, 40f));
+        card.SetActive(false);
+        levelCard.card = card;
+        return levelCard;
     }
 
     static PairEffect Effects(Transform parent, out TouchEffect touchEffect)
@@ -250,7 +387,7 @@ public static class BoardContent
         var level = Lettering(UiKit.Text("LevelText", root.Transform, "Lv.1", 32, UiKit.Cream, UiKit.Left, new Vector2(230f, 0f), new Vector2(140f, 50f)));
 
         var leisure = mode == GameMode.Leisure;
-        UiKit.Picture("BarIcon", root.Transform, leisure ? "icon_shuffle" : "icon_addtime", UiKit.Left, new Vector2(330f, 0f), new Vector2(46f, 46f));
+        UiKit.Picture("BarIcon", root.Transform, leisure ? "icon_shuffle" : "icon_clock", UiKit.Left, new Vector2(330f, 0f), new Vector2(46f, 46f));
         var frame = UiKit.Node("CountDown", root.Transform, UiKit.Left, new Vector2(520f, 0f), new Vector2(320f, 38f));
         UiKit.Picture(frame, "bar_frame", null, sliced: true);
         var fillNode = UiKit.Fill("Fill", frame.Transform);

@@ -15,7 +15,7 @@ public static class PetCatalogue
                 Name = PetCatalog.NameOf(i),
                 id = id,
                 Cost = PetCatalog.CostOf(i),
-                Template = Resources.Load<GameObject>(ArtContent.PETS + "/" + id),
+                TemplateSource = () => Resources.Load<GameObject>(ArtContent.PETS + "/" + id),
             });
         }
         return catalogue;

@@ -68,7 +68,7 @@ public static class PetUITemplate
         var plate = UiKit.Picture("Shortfall", card.Transform, "panel", UiKit.Bottom, new Vector2(0f, 76f), new Vector2(CardSize.x - 6f, 36f), sliced: true);
         plate.Color = ShortfallColor;
         plate.RaycastTarget = false;
-        var line = UiKit.Text("Line", plate.Transform, "", 20, Color.White, UiKit.Center, Vector2.Zero, new Vector2(CardSize.x - 10f, 32f));
+        var line = UiKit.Text("Line", plate.Transform, "", 18, Color.White, UiKit.Center, Vector2.Zero, new Vector2(CardSize.x - 10f, 32f));
         line.Wrap = false;
         line.RaycastTarget = false;
         var notice = card.AddComponent<ShortfallNotice>();

@@ -25,6 +25,17 @@ public static class HomeSceneBuilder
         (GameMode.Survival, "Survival", "One clock for the whole game. How far can you go?"),
     ];
 
+    /// <summary>
+    /// The interface pictures Home shows at once, painted on worker threads while the window opens;
+    /// one missing here is only painted when it is first drawn.
+    /// </summary>
+    public static readonly string[] PICTURES =
+    [
+        "backdrop_home", "icon_coin", "icon_rate", "icon_settings", "icon_play", "icon_wheel", "icon_share",
+        "icon_pets", "button_round", "button_round_blue", "button_round_green", "button_orange", "button_blue",
+        "button_green", "button_grey", "button_red", "panel", "bar_frame", "bar_fill", "white",
+    ];
+
     public static void Register() => Scenes.Register(SCENE, Build);
 
     public static void Build()
@@ -107,16 +118,17 @@ public static class HomeSceneBuilder
 
     static void Chooser(Transform canvas, HomeScene home)
     {
-        var panel = UiKit.Node("Modes", canvas, UiKit.Center, new Vector2(0f, -182f), new Vector2(780f, 214f));
+        var panel = UiKit.Node("Modes", canvas, UiKit.Center, new Vector2(0f, -182f), new Vector2(960f, 214f));
         UiKit.Picture(panel, "panel", null, sliced: true);
         var chooser = panel.AddComponent<ModeChooser>();
         chooser.home = home;
 
-        var tabWidth = 168f;
+        var tabWidth = 150f;
         for (var i = 0; i < modes.Length; i++)
         {
             var (mode, name, about) = modes[i];
-            var x = (i - (modes.Length - 1) / 2f) * (tabWidth + 8f);
+            // The row of modes leaves the panel's right end to the daily deal.
+            var x = (i - (modes.Length - 1) / 2f) * (tabWidth + 8f) - 100f;
             var tab = FrameKit.WideButton(name, panel.Transform, ModeChooser.IDLE_FACE, name, new Vector2(x, 52f), new Vector2(tabWidth, 62f), fontSize: 28);
             UiKit.OnClick(tab, () => chooser.Choose(mode));
             var dot = UiKit.Picture("Waiting", tab.Transform, "button_round_green", UiKit.TopRight, new Vector2(-10f, -10f), new Vector2(24f, 24f));
@@ -132,24 +144,37 @@ public static class HomeSceneBuilder
         UiKit.OnClick(normal, home.OnClickNormalDifficulLevel);
         var hard = FrameKit.WideButton("Hard", panel.Transform, "button_red", "Hard", new Vector2(125f, -60f), new Vector2(220f, 66f), "icon_play", 30);
         UiKit.OnClick(hard, home.OnClickHardDifficulLevel);
-        ResumeBadge(panel.Transform, chooser, home, DifficultLevel.Normal, -318f);
-        ResumeBadge(panel.Transform, chooser, home, DifficultLevel.Hard, 318f);
+        Daily(panel.Transform, home);
+        ResumeBadge(panel.Transform, chooser, home, DifficultLevel.Normal, -314f);
+        ResumeBadge(panel.Transform, chooser, home, DifficultLevel.Hard, 314f);
     }
 
     // Beside a difficulty button, on the panel's edge: the waiting game of the picked mode, by its level.
     static void ResumeBadge(Transform panel, ModeChooser chooser, HomeScene home, DifficultLevel difficulty, float x)
     {
-        var badge = FrameKit.WideButton("Resume" + difficulty, panel, "button_orange", ModeChooser.LevelText(1), new Vector2(x, -60f), new Vector2(128f, 56f), "icon_play", 24);
+        var badge = FrameKit.WideButton("Resume" + difficulty, panel, "button_orange", ModeChooser.LevelText(1), new Vector2(x, -60f), new Vector2(120f, 54f), "icon_play", 24);
         UiKit.OnClick(badge, () => home.ResumeChosen(difficulty));
         badge.GameObject.SetActive(false);
         chooser.resumeBadges.Add((difficulty, badge.GameObject, badge.Transform.Find("Label")!.GetComponent<Label>()!));
     }
 
+    /// <summary>The daily deal's entry, on the chooser's right where the row of modes ends.</summary>
+    static void Daily(Transform panel, HomeScene home)
+    {
+        var size = new Vector2(200f, 62f);
+        var daily = UiKit.Button("Daily", panel, "button_orange", UiKit.Center, new Vector2(312f, 52f), size);
+        var look = daily.GameObject.AddComponent<DailyButton>();
+        look.title = UiKit.Caption("Label", daily.Transform, "", 24, new Vector2(0f, 11f), new Vector2(size.x, 30f));
+        look.detail = UiKit.Caption("Detail", daily.Transform, "", 18, new Vector2(0f, -15f), new Vector2(size.x, 24f));
+        look.detail.FontStyle = FontStyle.Normal;
+        UiKit.OnClick(daily, home.PlayDaily);
+    }
+
     static void Sides(Transform canvas, HomeScene home)
     {
-        var pets = UiKit.IconButton("Pets", canvas, "button_round_green", "icon_pets", UiKit.Left, new Vector2(92f, 22f), 104f, "Pets");
+        var pets = UiKit.IconButton("Pets", canvas, "button_round_green", "icon_pets", UiKit.Left, new Vector2(92f, -10f), 104f, "Pets");
         UiKit.OnClick(pets, home.OpenPet);
-        var wheel = UiKit.IconButton("Wheel", canvas, "button_round", "icon_wheel", UiKit.Left, new Vector2(92f, -128f), 104f, "Lucky Wheel");
+        var wheel = UiKit.IconButton("Wheel", canvas, "button_round", "icon_wheel", UiKit.Left, new Vector2(92f, -160f), 104f, "Lucky Wheel");
         UiKit.OnClick(wheel, home.OpenWheel);
 
         var rate = UiKit.IconButton("Rate", canvas, "button_round", "icon_rate", UiKit.Right, new Vector2(-92f, 22f), 104f, "Rate us");

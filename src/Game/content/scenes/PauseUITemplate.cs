@@ -27,6 +27,8 @@ public static class PauseUITemplate
         var sound = Row(main, "Sound", "Sound effects", 50f);
         Switch<MusicButton>(sound, "icon_sound", "icon_sound_off");
 
+        frame.noSound = NoSound(main);
+
         var saving = Row(main, "PowerSaving", "Power saving", -40f);
         var pin = UiKit.Button("SavePin", saving, "button_blue", UiKit.Right, new Vector2(-70f, 0f), new Vector2(140f, 68f));
         frame.saveP = UiKit.Caption("Value", pin.Transform, PauseUI.OFF, 30, new Vector2(0f, 3f), new Vector2(140f, 68f));
@@ -37,6 +39,20 @@ public static class PauseUITemplate
         var share = FrameKit.WideButton("Share", main, "button_green", "Share", new Vector2(122f, -175f), new Vector2(220f, 84f), "icon_share");
         ButtonBinding.Bind(share, frame, nameof(PauseUI.OnShare));
     });
+
+    public const string NO_SOUND = "No sound device";
+
+    /// <summary>The word by the two sound switches when the computer has no sound to give; hidden otherwise.</summary>
+    static GameObject NoSound(Transform main)
+    {
+        var pill = UiKit.Picture("NoSound", main, "panel", UiKit.Center, new Vector2(10f, 95f), new Vector2(220f, 34f), sliced: true);
+        pill.Color = Color.FromHex("#D6333F");
+        pill.RaycastTarget = false;
+        var text = UiKit.Text("Text", pill.Transform, NO_SOUND, 20, Color.White, UiKit.Center, Vector2.Zero, new Vector2(214f, 30f));
+        text.Wrap = false;
+        pill.GameObject.SetActive(false);
+        return pill.GameObject;
+    }
 
     /// <summary>A row of the dialog: its name on the left, its control on the right.</summary>
     static Transform Row(Transform main, string name, string text, float y)

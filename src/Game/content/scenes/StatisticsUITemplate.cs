@@ -44,14 +44,14 @@ public static class StatisticsUITemplate
             frame.values.Add(UiKit.Text("Value" + i, figures.Transform, "0", 29, UiKit.Ink, UiKit.Center, new Vector2(110f, y), new Vector2(160f, 40f), TextAnchor.MiddleRight));
         }
 
-        frame.chartTitle = UiKit.Text("ChartTitle", main, "", 27, UiKit.Ink, UiKit.Center, new Vector2(230f, 92f), new Vector2(500f, 40f));
+        frame.chartTitle = UiKit.Text("ChartTitle", main, "", 27, UiKit.Ink, UiKit.Center, new Vector2(175f, 92f), new Vector2(250f, 40f), TextAnchor.MiddleLeft);
         frame.chart = Chart(main);
 
-        var switcher = FrameKit.WideButton("ChartSwitch", main, "button_orange", "Show levels", new Vector2(380f, -252f), new Vector2(210f, 56f), fontSize: 26);
+        var switcher = FrameKit.WideButton("ChartSwitch", main, "button_orange", "Show levels", new Vector2(392f, 92f), new Vector2(170f, 46f), fontSize: 22);
         frame.chartSwitchLabel = switcher.GetComponentInChildren<Label>();
         ButtonBinding.Bind(switcher, frame, nameof(StatisticsUI.OnChartSwitch));
 
-        frame.daily = UiKit.Text("Daily", main, "", 24, UiKit.Ink, UiKit.Center, new Vector2(-120f, -252f), new Vector2(720f, 40f), TextAnchor.MiddleLeft, bold: false);
+        frame.daily = UiKit.Text("Daily", main, "", 23, UiKit.Ink, UiKit.Center, new Vector2(0f, -262f), new Vector2(920f, 36f), bold: false);
     });
 
     static StatisticsTab Tab(Transform main, StatisticsUI frame, string name, Vector2 position, Vector2 size, Action<StatisticsTab> set)
@@ -77,7 +77,7 @@ public static class StatisticsUITemplate
         chart.top = Tick(node.Transform, "Top", new Vector2(0f, 1f));
         chart.middle = Tick(node.Transform, "Middle", new Vector2(0f, 0.5f));
         chart.bottom = Tick(node.Transform, "Bottom", new Vector2(0f, 0f));
-        chart.axisName = UiKit.Text("AxisName", node.Transform, "Score", 20, UiKit.InkSoft, new Vector2(0f, 1f), new Vector2(-44f, 22f), new Vector2(90f, 26f));
+        chart.axisName = UiKit.Text("AxisName", node.Transform, "Score", 20, UiKit.InkSoft, new Vector2(0f, 1f), new Vector2(-56f, 26f), new Vector2(150f, 26f), TextAnchor.MiddleRight);
         chart.first = UiKit.Text("First", node.Transform, "", 20, UiKit.InkSoft, Vector2.Zero, new Vector2(0f, -16f), new Vector2(60f, 26f));
         chart.last = UiKit.Text("Last", node.Transform, "", 20, UiKit.InkSoft, Vector2.Zero, new Vector2(0f, -16f), new Vector2(60f, 26f));
         chart.empty = UiKit.Text("Empty", node.Transform, EMPTY, 26, UiKit.InkSoft, UiKit.Center, Vector2.Zero, new Vector2(chartSize.x, 40f), bold: false);

@@ -121,5 +121,13 @@ public static class EffectClips
         return Finish(b);
     }
 
+    /// <summary>A soft wooden tick for each of a clock's last seconds: short, round and low, so ten in a row do not nag.</summary>
+    public static SoundBuffer Tick()
+    {
+        var b = new SoundBuffer(0.12f);
+        b.Mix(0, 0.12f, t => Synth.Pluck(t, 0.001f, 0.022f) * (Synth.Sine(Synth.GlidePhase(t, 1250f, 1050f, 0.02f)) + 0.5f * Synth.Sine(620f * t)));
+        return Finish(b);
+    }
+
     static SoundBuffer Finish(SoundBuffer b) => b.FadeEnds().Normalize(Loudness).FadeEnds();
 }

@@ -3,15 +3,19 @@ using Engine;
 
 /// <summary>
 /// The game's clips as engine audio clips, named as the sound catalogue's fields are ("buttonClick",
-/// "touchDown", …, "backgroundMusic" for the home loop and "backgroundMusic2" for the board's). The
-/// two loops take a moment to synthesize, so <see cref="Prepare"/> starts them on worker threads and
-/// the first request waits for what is not finished yet.
+/// "touchDown", …, "backgroundMusic" for the home loop and "backgroundMusic2" for the board's). Each
+/// clip's samples are synthesized when it first plays, or ahead of that on a worker thread:
+/// <see cref="PrepareHome"/> starts the home loop, which plays with the first frame, and
+/// <see cref="Prepare"/> the rest.
 /// </summary>
 public static class SoundArt
 {
     public const string FOLDER = "Sounds";
     public const string HOME_MUSIC = "backgroundMusic";
     public const string PLAY_MUSIC = "backgroundMusic2";
+
+    /// <summary>The tick of a clock's last seconds.</summary>
+    public const string TICK = "tick";
 
     static readonly (string Name, Func<SoundBuffer> Make)[] recipes =
     [
@@ -24,12 +28,13 @@ public static class SoundArt
         ("prizeWheel", EffectClips.PrizeWheel),
         ("bonus", EffectClips.Bonus),
         ("begin", EffectClips.Begin),
+        (TICK, EffectClips.Tick),
         (HOME_MUSIC, MusicLoops.Home),
         (PLAY_MUSIC, MusicLoops.Play),
     ];
 
     static readonly object gate = new();
-    static readonly Dictionary<string, Task<AudioClip>> clips = [];
+    static readonly Dictionary<string, AudioClip> clips = [];
 
     /// <summary>Every clip name, effects first, then the two loops.</summary>
     public static IEnumerable<string> Names => recipes.Select(r => r.Name);
@@ -37,8 +42,8 @@ public static class SoundArt
     /// <summary>The clip named <paramref name="name"/>, or null (logged) for an unknown name.</summary>
     public static AudioClip? Get(string name)
     {
-        var task = Start(name);
-        if (task is not null) return task.Result;
+        var clip = Find(name);
+        if (clip is not null) return clip;
         Log.Warning($"SoundArt: no clip named \"{name}\"");
         return null;
     }
@@ -46,8 +51,11 @@ public static class SoundArt
     /// <summary>Starts synthesizing every clip in the background.</summary>
     public static void Prepare()
     {
-        foreach (var name in Names) Start(name);
+        foreach (var name in Names) Find(name)?.Prepare();
     }
+
+    /// <summary>Starts synthesizing the home loop in the background.</summary>
+    public static void PrepareHome() => Find(HOME_MUSIC)?.Prepare();
 
     public static void Register()
     {
@@ -58,15 +66,15 @@ public static class SoundArt
         }
     }
 
-    static Task<AudioClip>? Start(string name)
+    static AudioClip? Find(string name)
     {
         lock (gate)
         {
-            if (clips.TryGetValue(name, out var task)) return task;
+            if (clips.TryGetValue(name, out var clip)) return clip;
             var recipe = recipes.FirstOrDefault(r => r.Name == name);
             if (recipe.Make is null) return null;
-            clips[name] = task = Task.Run(() => AudioClip.Create(name, recipe.Make().Samples, 1, SoundBuffer.Rate));
-            return task;
+            clips[name] = clip = AudioClip.CreateLater(name, () => recipe.Make().Samples, 1, SoundBuffer.Rate);
+            return clip;
         }
     }
 }

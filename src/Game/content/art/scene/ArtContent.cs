@@ -7,8 +7,8 @@ using Engine;
 /// ("Models/Animals/0" …, also by name), the pet models ("Models/Pets/pet_puppy" …), the card
 /// ("Templates/Card"), the playground ("Playground/Island", "Playground/Grass", "Playground/Tree0" …),
 /// the two bursts ("Effects/PairBurst", "Effects/TouchBurst"), the interface sprites ("UI/icon_coin" …)
-/// and the clips ("Sounds/buttonClick" …). Everything is built on its first load; the slow parts
-/// (the music, the painting) start at once on worker threads.
+/// and the clips ("Sounds/buttonClick" …). Everything is built on its first load; only the home
+/// music starts at once on a worker thread, and <see cref="PrepareInBackground"/> starts the rest.
 /// </summary>
 public static class ArtContent
 {
@@ -23,8 +23,7 @@ public static class ArtContent
 
     public static void Register()
     {
-        SoundArt.Prepare();
-        Task.Run(Prepare);
+        SoundArt.PrepareHome();
 
         Resources.Register(ThemeResource.RESOURCE_NAME, () => ArtThemes.CreateCatalogue());
         for (var kind = 0; kind < AnimalCatalog.Count; kind++)
@@ -50,6 +49,16 @@ public static class ArtContent
         Resources.Register(TOUCH_BURST, () => EffectArt.TouchBurst());
         UiArt.Register();
         SoundArt.Register();
+    }
+
+    /// <summary>
+    /// Starts building, on worker threads, what Home does not show: for the app to call once the first
+    /// frame is up, so that the board, the other pets and the sounds are ready when they are asked for.
+    /// </summary>
+    public static void PrepareInBackground()
+    {
+        SoundArt.Prepare();
+        Task.Run(Prepare);
     }
 
     /// <summary>

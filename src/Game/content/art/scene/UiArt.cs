@@ -12,7 +12,7 @@ public static class UiArt
     /// <summary>The resource folder the sprites are registered under: "UI/icon_coin".</summary>
     public const string FOLDER = "UI";
 
-    static readonly ConcurrentDictionary<string, PixelCanvas> painted = new();
+    static readonly ConcurrentDictionary<string, Lazy<PixelCanvas>> painted = new();
     static readonly Dictionary<string, Sprite> sprites = [];
 
     public static IEnumerable<string> Names => UiArtCatalog.All.Select(s => s.Name);
@@ -20,24 +20,51 @@ public static class UiArt
     /// <summary>The sprite named <paramref name="name"/>; an unknown name is logged and gives the plain white sprite.</summary>
     public static Sprite Get(string name)
     {
-        if (sprites.TryGetValue(name, out var sprite)) return sprite;
+        Sprite? sprite;
+        lock (sprites)
+        {
+            if (sprites.TryGetValue(name, out sprite)) return sprite;
+        }
         var spec = UiArtCatalog.Find(name);
         if (spec is null)
         {
             Log.Warning($"UiArt: no picture named \"{name}\"; the plain white one is used");
             return Get("white");
         }
-        var canvas = painted.TryRemove(name, out var ready) ? ready : spec.Paint();
-        sprites[name] = sprite = ToSprite(spec, canvas);
+        // A picture a worker is painting now is waited for, not painted twice.
+        var canvas = Painting(spec).Value;
+        painted.TryRemove(name, out _);
+        sprite = ToSprite(spec, canvas);
+        lock (sprites)
+            sprites[name] = sprite;
         return sprite;
     }
 
     /// <summary>Paints every picture on worker threads; the sprites are then made on first use without painting.</summary>
-    public static void Prepare() =>
-        Parallel.ForEach(UiArtCatalog.All, spec =>
+    public static void Prepare() => Prepare(UiArtCatalog.All);
+
+    /// <summary>
+    /// Starts painting the pictures named <paramref name="names"/> on worker threads and returns at
+    /// once; an unknown name is left to <see cref="Get"/> to report.
+    /// </summary>
+    public static Task PrepareInBackground(IEnumerable<string> names)
+    {
+        var specs = names.Select(UiArtCatalog.Find).OfType<UiSpriteSpec>().ToList();
+        return Task.Run(() => Prepare(specs));
+    }
+
+    static void Prepare(IEnumerable<UiSpriteSpec> specs) =>
+        Parallel.ForEach(specs, spec =>
         {
-            if (!painted.ContainsKey(spec.Name)) painted[spec.Name] = spec.Paint();
+            lock (sprites)
+            {
+                if (sprites.ContainsKey(spec.Name)) return;
+            }
+            _ = Painting(spec).Value;
         });
+
+    static Lazy<PixelCanvas> Painting(UiSpriteSpec spec) =>
+        painted.GetOrAdd(spec.Name, _ => new Lazy<PixelCanvas>(spec.Paint, LazyThreadSafetyMode.ExecutionAndPublication));
 
     public static void Register()
     {

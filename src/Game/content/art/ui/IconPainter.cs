@@ -76,6 +76,28 @@ public static class IconPainter
         return c;
     }
 
+    /// <summary>A plain clock face: the bar's label, not a control, so it carries no plus as the add-time button does.</summary>
+    public static PixelCanvas Clock()
+    {
+        var c = Sticker(Circle(64, 64, 44), white);
+        c.Fill(Segment(64, 64, 64, 36, 8), ink);
+        c.Fill(Segment(64, 64, 84, 72, 8), ink);
+        c.Fill(Circle(64, 64, 6), ink);
+        return c;
+    }
+
+    /// <summary>A fat arrow pointing right; turned, it shows which way tiles slide.</summary>
+    public static PixelCanvas Arrow() =>
+        Sticker(Union(RoundRect(52, 64, 34, 13, 6), Arrowhead(114, 64, 1, 0, 40)), Rgb.Hex("#FFE45C"));
+
+    /// <summary>A red round mark with a white cross, on the tiles that block a try.</summary>
+    public static PixelCanvas Blocked()
+    {
+        var c = Sticker(Circle(64, 64, 40), Rgb.Hex("#E5484D"));
+        c.Fill(Union(Segment(46, 46, 82, 82, 13), Segment(82, 46, 46, 82, 13)), white);
+        return c;
+    }
+
     public static PixelCanvas Pause() => Sticker(Union(RoundRect(46, 64, 12, 36, 6), RoundRect(82, 64, 12, 36, 6)), white);
 
     public static PixelCanvas Play() => Sticker(Polygon([new(44, 26), new(100, 64), new(44, 102)]), white);

@@ -85,8 +85,17 @@ public static class UiPainter
         var c = new PixelCanvas(size, size);
         var h = size / 2f;
         var frame = Subtract(RoundRect(h, h, h - 4, h - 4, 18), RoundRect(h, h, h - 14, h - 14, 10));
-        c.Fill(Grow(frame, 3), new Vector4(1f, 0.85f, 0.2f, 0.5f), 6f);
-        c.Fill(frame, Rgb.Hex("#FFE45C"));
+        // White, so that each use tints it: the hint and the keyboard cursor must not look alike, nor like the pressed card.
+        c.Fill(Grow(frame, 3), new Vector4(1f, 1f, 1f, 0.5f), 6f);
+        c.Fill(frame, Vector4.One);
+        return c;
+    }
+
+    /// <summary>A small white slip of paper for the confetti, tinted per burst.</summary>
+    public static PixelCanvas Confetti()
+    {
+        var c = new PixelCanvas(32, 20);
+        c.Fill(RoundRect(16, 10, 14, 8, 2), Vector4.One);
         return c;
     }
 

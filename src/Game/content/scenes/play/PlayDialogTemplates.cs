@@ -43,10 +43,12 @@ public static class PlayDialogTemplates
         win.coin.OutlineColor = goldEdge;
         win.coin.OutlineWidth = 3f;
 
-        var timeRow = UiKit.Node("Time Used", main, UiKit.Center, new Vector2(0f, -40f), new Vector2(420f, 80f));
-        UiKit.Picture("Clock Icon", timeRow.Transform, "icon_addtime", UiKit.Left, new Vector2(60f, 0f), new Vector2(72f, 72f));
-        UiKit.Text("Time Caption", timeRow.Transform, "Time", 40, UiKit.InkSoft, UiKit.Left, new Vector2(170f, 0f), new Vector2(120f, 70f), TextAnchor.MiddleLeft);
-        win.time = UiKit.Text("Time", timeRow.Transform, "00:00", 56, UiKit.Ink, UiKit.Left, new Vector2(320f, 0f), new Vector2(200f, 70f), TextAnchor.MiddleLeft);
+        var timeRow = UiKit.Node("Time Used", main, UiKit.Center, new Vector2(0f, -40f), new Vector2(500f, 80f));
+        UiKit.Picture("Clock Icon", timeRow.Transform, "icon_clock", UiKit.Left, new Vector2(40f, 0f), new Vector2(68f, 68f));
+        var caption = UiKit.Text("Time Caption", timeRow.Transform, WinUI.TIME_CAPTION, 38, UiKit.InkSoft, UiKit.Left, new Vector2(200f, 0f), new Vector2(240f, 70f), TextAnchor.MiddleLeft);
+        caption.Wrap = false;
+        win.time = UiKit.Text("Time", timeRow.Transform, "00:00", 56, UiKit.Ink, UiKit.Left, new Vector2(410f, 0f), new Vector2(180f, 70f), TextAnchor.MiddleLeft);
+        win.timeRow = timeRow;
 
         var next = FrameKit.WideButton("Continue", main, "button_green", "Continue", new Vector2(0f, -170f), new Vector2(360f, 100f), "icon_play", 40);
         ButtonBinding.Bind(next, win, nameof(WinUI.Continue));

@@ -1,0 +1,98 @@
+using Engine;
+using Game.Tests.board;
+using Game.Tests.data;
+
+namespace Game.Tests.flow;
+
+/// <summary>The daily deal: one board per date, its own save, the day it counts for, and the streak of days.</summary>
+public sealed class DailyDealTests
+{
+    static readonly DateTime Day = new(2026, 12, 26);
+
+    static GeneralOptions DailyOptions(DateTime day, bool saved = false)
+    {
+        var options = HomeScene.GameOptions(DailyDeal.Slot, saved);
+        options[DailyDeal.DAY_OPTION] = DailyDeal.Key(day);
+        return options;
+    }
+
+    /// <summary>The board a daily game deals on a date, in a run whose own random numbers start from <paramref name="seed"/>.</summary>
+    static int[,] BoardOf(DateTime day, int seed)
+    {
+        using var game = new BoardFixture(GameMode.Time, start: false, seed: seed);
+        Clock.Set(day.AddHours(10));
+        game.Manager.Initialize(DailyOptions(day), null);
+        game.Host.Step(5);
+        return (int[,])game.Manager.matrix!.Clone();
+    }
+
+    [Fact]
+    public void One_date_deals_one_board_whatever_the_run_and_the_next_day_another()
+    {
+        var first = BoardOf(Day, seed: 1);
+        Assert.Equal(first, BoardOf(Day, seed: 99));
+        Assert.NotEqual(first, BoardOf(Day.AddDays(1), seed: 1));
+        Assert.Equal("Daily · 26 Dec", DailyDeal.Label(Day));
+    }
+
+    [Fact]
+    public void A_day_change_while_playing_finishes_and_counts_the_game_for_the_day_it_was_dealt_for()
+    {
+        using var game = new BoardFixture(GameMode.Time, start: false);
+        game.Root.AddComponent<StatisticsRecorder>();
+        Clock.Set(Day.AddHours(23).AddMinutes(58));
+        game.Manager.Initialize(DailyOptions(Day), null);
+        game.Host.Step(BoardFixture.SettleFrames);
+        game.Manager.SaveGame();
+        Assert.Equal(DailyDeal.Key(Day), SavedGames.Read(DailyDeal.Slot)!.day);
+
+        Clock.Advance(TimeSpan.FromMinutes(5));
+        game.UseBoard(GameStrategy.Normal, "............", ".aa.........", "............", "............", "............", "............", "............");
+        game.Pair(5, 1, 5, 2);
+        game.Host.RunUntil(() => game.Manager.State == GameState.EndLevel, 120, "the level to be won");
+        game.Host.Step();
+
+        Assert.Equal([DailyDeal.Key(Day)], Statistics.Daily.Days.Keys);
+        Assert.False(SavedGames.Has(DailyDeal.Slot), "a won daily deal is over and leaves nothing to resume");
+        game.Manager.SaveGame();
+        Assert.False(SavedGames.Has(DailyDeal.Slot));
+        // The daily deals are counted apart from the Time games they are played as.
+        Assert.Equal(0, Statistics.Of(GameMode.Time, DifficultLevel.Normal).GamesStarted);
+        Assert.Equal(1, Statistics.Of(GameMode.Time, DifficultLevel.Normal, daily: true).LevelsWon);
+    }
+
+    [Fact]
+    public void Todays_waiting_game_is_resumed_and_an_earlier_days_is_put_away_for_a_new_board()
+    {
+        using var data = new DataFolderScope();
+        SavedGames.Put(DailyDeal.Slot, new SavedGame { mode = GameMode.Time, difficulty = DifficultLevel.Normal, level = 1, day = DailyDeal.Key(Day) });
+
+        Assert.Equal(true, DailyDeal.Options(Day)[HomeScene.IS_SAVED_GAME]);
+        Assert.Equal(DailyButton.WAITING, DailyButton.Detail(Day));
+
+        var nextDay = DailyDeal.Options(Day.AddDays(1));
+        Assert.Equal(false, nextDay[HomeScene.IS_SAVED_GAME]);
+        Assert.Equal(DailyDeal.Key(Day.AddDays(1)), nextDay[DailyDeal.DAY_OPTION]);
+        Assert.False(SavedGames.Has(DailyDeal.Slot));
+        Assert.Equal(DailyButton.NEW, DailyButton.Detail(Day.AddDays(1)));
+    }
+
+    [Theory]
+    [InlineData("nothing played", "", 0)]
+    [InlineData("today only", "0", 1)]
+    [InlineData("three days up to today", "0,1,2", 3)]
+    [InlineData("up to yesterday, today still open", "1,2", 2)]
+    [InlineData("a day missed before yesterday", "1,3,4", 1)]
+    [InlineData("last played two days ago", "2,3", 0)]
+    public void The_streak_counts_days_in_a_row_up_to_today_or_yesterday(string row, string daysAgo, int streak)
+    {
+        _ = row;
+        var daily = new DailyStatistics();
+        foreach (var ago in daysAgo.Split(',', StringSplitOptions.RemoveEmptyEntries))
+            daily.Record(Day.AddDays(-int.Parse(ago)), 100 * int.Parse(ago));
+        daily.Record(Day.AddDays(-30), 5000);
+
+        Assert.Equal(streak, daily.Streak(Day.AddHours(20)));
+        Assert.Equal(5000, daily.BestScore);
+    }
+}
