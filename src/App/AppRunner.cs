@@ -192,7 +192,17 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
     /// <summary>The figures of <c>--stats</c>, read from the data folder without starting the game.</summary>
     int PrintStatistics()
     {
-        output.WriteLine(Statistics.ToJson(Clock.Now));
+        Statistics.ReadOnly = true;
+        try
+        {
+            output.WriteLine(Statistics.ToJson(Clock.Now));
+        }
+        finally
+        {
+            // What was read without its file's rules must not be what a later run in this process writes.
+            Statistics.ReadOnly = false;
+            Statistics.Forget();
+        }
         output.Flush();
         foreach (var entry in Log.Entries.Where(e => e.Level != LogLevel.Info))
             error.WriteLine("critter-pairs: " + entry.Text);

@@ -101,7 +101,7 @@ public static class PlayerPrefs
             if (keepOff is not null)
             {
                 if (!keepOffReported)
-                    Log.Error($"the stored settings are not saved this time, so that {path} is not written over: {keepOff}");
+                    Log.Warning($"the stored settings are not saved this time, so that {path} is not written over: {keepOff}");
                 keepOffReported = true;
                 return false;
             }
@@ -188,9 +188,10 @@ public static class PlayerPrefs
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
             // The file may well be fine and only out of reach: an error, not damage, so it stays as it is.
-            keepOff = $"it could not be read ({ex.Message})";
-            Log.Error($"could not read the stored settings from {path}: {ex.Message}; the game goes on without them and will not write over the file");
-            StorageAlerts.Report($"Your settings file {path} could not be read ({ex.Message}). It is left as it is and nothing is saved over it; fix it and start the game again.");
+            var why = ex.Message.TrimEnd('.');
+            keepOff = $"it could not be read ({why})";
+            Log.Error($"could not read the stored settings from {path}: {why}; the game goes on without them and will not write over the file");
+            StorageAlerts.Report($"Your settings file {path} could not be read ({why}). It is left as it is and nothing is saved over it; fix it and start the game again.");
             return empty;
         }
 

@@ -66,9 +66,10 @@ public static class GameFileStore
         {
             // The file may be perfectly good and only out of reach for now: an error, not damage,
             // so it stays where it is and nothing is written over it.
-            Log.Error("[Data] could not read the game file " + path + ": " + e.Message + "; the game goes on without its coins and pets and will not write over it");
-            StorageAlerts.Report("Your game file " + path + " could not be read (" + e.Message + "). It is left as it is and nothing is saved over it; fix it and start the game again.");
-            keepOff = "it could not be read (" + e.Message + ")";
+            var why = e.Message.TrimEnd('.');
+            Log.Error("[Data] could not read the game file " + path + ": " + why + "; the game goes on without its coins and pets and will not write over it");
+            StorageAlerts.Report("Your game file " + path + " could not be read (" + why + "). It is left as it is and nothing is saved over it; fix it and start the game again.");
+            keepOff = "it could not be read (" + why + ")";
             gameData = new Data();
             return;
         }
@@ -224,7 +225,7 @@ public static class GameFileStore
         if (keepOff is not null)
         {
             if (!keepOffReported)
-                Log.Error("[Data] the game file is not saved this time, so that " + path + " is not written over: " + keepOff);
+                Log.Warning("[Data] the game file is not saved this time, so that " + path + " is not written over: " + keepOff);
             keepOffReported = true;
             return;
         }

@@ -172,9 +172,9 @@ public static class HomeSceneBuilder
 
     static void Sides(Transform canvas, HomeScene home)
     {
-        var pets = UiKit.IconButton("Pets", canvas, "button_round_green", "icon_pets", UiKit.Left, new Vector2(92f, 22f), 104f, "Pets");
+        var pets = UiKit.IconButton("Pets", canvas, "button_round_green", "icon_pets", UiKit.Left, new Vector2(92f, -10f), 104f, "Pets");
         UiKit.OnClick(pets, home.OpenPet);
-        var wheel = UiKit.IconButton("Wheel", canvas, "button_round", "icon_wheel", UiKit.Left, new Vector2(92f, -128f), 104f, "Lucky Wheel");
+        var wheel = UiKit.IconButton("Wheel", canvas, "button_round", "icon_wheel", UiKit.Left, new Vector2(92f, -160f), 104f, "Lucky Wheel");
         UiKit.OnClick(wheel, home.OpenWheel);
 
         var rate = UiKit.IconButton("Rate", canvas, "button_round", "icon_rate", UiKit.Right, new Vector2(-92f, 22f), 104f, "Rate us");
