@@ -192,8 +192,11 @@ public static class FocusNavigation
         var max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
         var scale = Math.Max(0.01f, ringRoot.GetComponent<Canvas>()!.ScaleFactor);
         var pad = RingGap + RingWidth * 5f / 3f;
-        ring!.AnchoredPosition = (min + max) / 2f / scale;
-        ring.SizeDelta = (max - min) / scale + new Vector2(pad, pad) * 2f;
+        // A control at the window's edge keeps its whole frame in view.
+        var lo = Vector2.Max(min / scale - new Vector2(pad, pad), Vector2.Zero);
+        var hi = Vector2.Min(max / scale + new Vector2(pad, pad), new Vector2(Screen.Width, Screen.Height) / scale);
+        ring!.AnchoredPosition = (lo + hi) / 2f;
+        ring.SizeDelta = Vector2.Max(hi - lo, Vector2.One);
         // A gentle beat of the frame's colour draws the eye without hiding the control.
         var beat = 0.85f + 0.15f * MathF.Sin(Time.UnscaledElapsed * 5f);
         foreach (var image in ringRoot.GetComponentsInChildren<Image>())
