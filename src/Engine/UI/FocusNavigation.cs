@@ -112,6 +112,9 @@ public static class FocusNavigation
         }
         if (!IsShown && dx == 0 && dy == 0 && !tab && !press)
             return;
+        // With no key this frame, the only question is whether the focused control is still there.
+        if (dx == 0 && dy == 0 && !tab && !press && pendingMove is null && StillReachable(Current))
+            return;
 
         if (pendingMove is { } move && IsShown && dx == 0 && dy == 0 && !tab && !press)
         {
@@ -425,33 +428,46 @@ public static class FocusNavigation
     {
         controls.Clear();
         var canvases = Canvas.All;
-        Span<Vector2> c4 = stackalloc Vector2[4];
         for (var c = 0; c < canvases.Count; c++)
         {
             if (canvases[c].GameObject == ringRoot)
                 continue;
             foreach (var g in canvases[c].graphics)
             {
-                if (!g || !g.RaycastTarget || !g.GroupBlocksRaycasts || !g.GroupInteractable || !g.IsActiveAndEnabled)
-                    continue;
-                var owner = g.GameObject;
-                if (!HasClickHandler(owner))
-                    continue;
-                if (owner.GetComponent<Button>() is { } button && !button.IsInteractable())
-                    continue;
-                g.GetDrawCorners(c4);
-                var center = (c4[0] + c4[2]) / 2f;
-                if (center.x < 0 || center.y < 0 || center.x > Screen.Width || center.y > Screen.Height)
-                    continue;
-                if (ClickTarget(EventSystem.Raycast(center)) != owner)
-                    continue;
-                if (controls.Exists(x => x.Target == owner))
-                    continue;
-                var size = Vector2.Max(c4[0], c4[2]) - Vector2.Min(c4[0], c4[2]);
-                controls.Add(new Control(owner, center, size));
+                if (AsControl(g) is { } control && !controls.Exists(x => x.Target == control.Target))
+                    controls.Add(control);
             }
         }
         SortReadingOrder();
+    }
+
+    /// <summary>The control a graphic makes, when a click could reach it now.</summary>
+    static Control? AsControl(Graphic g)
+    {
+        if (!g || !g.RaycastTarget || !g.GroupBlocksRaycasts || !g.GroupInteractable || !g.IsActiveAndEnabled)
+            return null;
+        var owner = g.GameObject;
+        if (!HasClickHandler(owner))
+            return null;
+        if (owner.GetComponent<Button>() is { } button && !button.IsInteractable())
+            return null;
+        Span<Vector2> c4 = stackalloc Vector2[4];
+        g.GetDrawCorners(c4);
+        var center = (c4[0] + c4[2]) / 2f;
+        if (center.x < 0 || center.y < 0 || center.x > Screen.Width || center.y > Screen.Height)
+            return null;
+        if (ClickTarget(EventSystem.Raycast(center)) != owner)
+            return null;
+        return new Control(owner, center, Vector2.Max(c4[0], c4[2]) - Vector2.Min(c4[0], c4[2]));
+    }
+
+    /// <summary>Whether the focused control can still be reached, without looking for all the others.</summary>
+    static bool StillReachable(GameObject? target)
+    {
+        if (target is null || !target || !target.ActiveInHierarchy)
+            return false;
+        var graphic = target.GetComponent<Graphic>();
+        return graphic is not null && AsControl(graphic) is not null;
     }
 
     static void SortReadingOrder()
