@@ -29,7 +29,8 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
 
     public int Run()
     {
-        // The process's own catch the signals from its first moment; a run without one catches them here.
+        // The executable catches the stop signals from its first instruction and hands them in; a run
+        // started any other way (a test) catches them from here.
         using var own = signals is null ? new StopSignals() : null;
         stop = signals ?? own;
         return RunOnFolder();
