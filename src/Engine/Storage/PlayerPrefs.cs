@@ -215,7 +215,11 @@ public static class PlayerPrefs
             foreach (var (key, reason) in dropped)
                 Log.Warning($"{path}: the value of \"{key}\" could not be read ({reason}); it reads as its default");
             if (dropped.Count > 0)
+            {
                 copyBeforeWrite = $"{dropped.Count} value(s) could not be read";
+                // Written clean at the quit, or the same warnings would greet every start.
+                dirty = true;
+            }
             return values;
         }
         catch (FormatException ex)

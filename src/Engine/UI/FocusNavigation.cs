@@ -112,6 +112,9 @@ public static class FocusNavigation
         }
         if (!IsShown && dx == 0 && dy == 0 && !tab && !press)
             return;
+        // With no key this frame, the only question is whether the focused control is still there.
+        if (dx == 0 && dy == 0 && !tab && !press && pendingMove is null && StillReachable(Current))
+            return;
 
         if (pendingMove is { } move && IsShown && dx == 0 && dy == 0 && !tab && !press)
         {
@@ -192,8 +195,11 @@ public static class FocusNavigation
         var max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
         var scale = Math.Max(0.01f, ringRoot.GetComponent<Canvas>()!.ScaleFactor);
         var pad = RingGap + RingWidth * 5f / 3f;
-        ring!.AnchoredPosition = (min + max) / 2f / scale;
-        ring.SizeDelta = (max - min) / scale + new Vector2(pad, pad) * 2f;
+        // A control at the window's edge keeps its whole frame in view.
+        var lo = Vector2.Max(min / scale - new Vector2(pad, pad), Vector2.Zero);
+        var hi = Vector2.Min(max / scale + new Vector2(pad, pad), new Vector2(Screen.Width, Screen.Height) / scale);
+        ring!.AnchoredPosition = (lo + hi) / 2f;
+        ring.SizeDelta = Vector2.Max(hi - lo, Vector2.One);
         // A gentle beat of the frame's colour draws the eye without hiding the control.
         var beat = 0.85f + 0.15f * MathF.Sin(Time.UnscaledElapsed * 5f);
         foreach (var image in ringRoot.GetComponentsInChildren<Image>())
@@ -422,33 +428,46 @@ public static class FocusNavigation
     {
         controls.Clear();
         var canvases = Canvas.All;
-        Span<Vector2> c4 = stackalloc Vector2[4];
         for (var c = 0; c < canvases.Count; c++)
         {
             if (canvases[c].GameObject == ringRoot)
                 continue;
             foreach (var g in canvases[c].graphics)
             {
-                if (!g || !g.RaycastTarget || !g.GroupBlocksRaycasts || !g.GroupInteractable || !g.IsActiveAndEnabled)
-                    continue;
-                var owner = g.GameObject;
-                if (!HasClickHandler(owner))
-                    continue;
-                if (owner.GetComponent<Button>() is { } button && !button.IsInteractable())
-                    continue;
-                g.GetDrawCorners(c4);
-                var center = (c4[0] + c4[2]) / 2f;
-                if (center.x < 0 || center.y < 0 || center.x > Screen.Width || center.y > Screen.Height)
-                    continue;
-                if (ClickTarget(EventSystem.Raycast(center)) != owner)
-                    continue;
-                if (controls.Exists(x => x.Target == owner))
-                    continue;
-                var size = Vector2.Max(c4[0], c4[2]) - Vector2.Min(c4[0], c4[2]);
-                controls.Add(new Control(owner, center, size));
+                if (AsControl(g) is { } control && !controls.Exists(x => x.Target == control.Target))
+                    controls.Add(control);
             }
         }
         SortReadingOrder();
+    }
+
+    /// <summary>The control a graphic makes, when a click could reach it now.</summary>
+    static Control? AsControl(Graphic g)
+    {
+        if (!g || !g.RaycastTarget || !g.GroupBlocksRaycasts || !g.GroupInteractable || !g.IsActiveAndEnabled)
+            return null;
+        var owner = g.GameObject;
+        if (!HasClickHandler(owner))
+            return null;
+        if (owner.GetComponent<Button>() is { } button && !button.IsInteractable())
+            return null;
+        Span<Vector2> c4 = stackalloc Vector2[4];
+        g.GetDrawCorners(c4);
+        var center = (c4[0] + c4[2]) / 2f;
+        if (center.x < 0 || center.y < 0 || center.x > Screen.Width || center.y > Screen.Height)
+            return null;
+        if (ClickTarget(EventSystem.Raycast(center)) != owner)
+            return null;
+        return new Control(owner, center, Vector2.Max(c4[0], c4[2]) - Vector2.Min(c4[0], c4[2]));
+    }
+
+    /// <summary>Whether the focused control can still be reached, without looking for all the others.</summary>
+    static bool StillReachable(GameObject? target)
+    {
+        if (target is null || !target || !target.ActiveInHierarchy)
+            return false;
+        var graphic = target.GetComponent<Graphic>();
+        return graphic is not null && AsControl(graphic) is not null;
     }
 
     static void SortReadingOrder()

@@ -166,9 +166,11 @@ public sealed class PlayerPrefsTests : IDisposable
         Assert.Contains(Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("\"LEVEL0\"") && e.Text.Contains(PrefsPath));
         Assert.False(File.Exists(PrefsPath + ".bad"), "a read alone must write nothing");
 
+        // The quit writes the file clean, after keeping the original.
+        PlayerPrefs.Flush();
+        Assert.Equal(content, File.ReadAllText(PrefsPath + ".bad"));
         PlayerPrefs.SetInt("LEVEL0", 3);
         Assert.True(PlayerPrefs.Save());
-        Assert.Equal(content, File.ReadAllText(PrefsPath + ".bad"));
         Assert.Equal(0, Log.ErrorCount);
         PlayerPrefs.Reload();
         Assert.Equal(3, PlayerPrefs.GetInt("LEVEL0"));
