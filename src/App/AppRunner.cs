@@ -29,7 +29,8 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
 
     public int Run()
     {
-        // The process's own catch the signals from its first moment; a run without one catches them here.
+        // The executable catches the stop signals from its first instruction and hands them in; a run
+        // started any other way (a test) catches them from here.
         using var own = signals is null ? new StopSignals() : null;
         stop = signals ?? own;
         return RunOnFolder();
@@ -192,7 +193,17 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
     /// <summary>The figures of <c>--stats</c>, read from the data folder without starting the game.</summary>
     int PrintStatistics()
     {
-        output.WriteLine(Statistics.ToJson(Clock.Now));
+        Statistics.ReadOnly = true;
+        try
+        {
+            output.WriteLine(Statistics.ToJson(Clock.Now));
+        }
+        finally
+        {
+            // What was read without its file's rules must not be what a later run in this process writes.
+            Statistics.ReadOnly = false;
+            Statistics.Forget();
+        }
         output.Flush();
         foreach (var entry in Log.Entries.Where(e => e.Level != LogLevel.Info))
             error.WriteLine("critter-pairs: " + entry.Text);

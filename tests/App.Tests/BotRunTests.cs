@@ -41,6 +41,30 @@ public sealed class BotRunTests
     }
 
     [Fact]
+    public void StatsPrintsWhatAnAutoplayRunLeftAndLeavesADamagedFileAsItIs()
+    {
+        var folder = TestRunDataFolder.NewRunFolder();
+        var run = AppRun.Start("--headless", "--data-dir", folder, "--frames", FrameGuard.ToString(CultureInfo.InvariantCulture),
+            "--autoplay", "--mode", "Time", "--levels", "1");
+        Assert.True(run.ExitCode == 0, run.ToString());
+
+        var stats = AppRun.Start("--stats", "--data-dir", folder);
+        Assert.True(stats.ExitCode == 0, stats.ToString());
+        using (var json = System.Text.Json.JsonDocument.Parse(stats.Output.Trim()))
+        {
+            var time = json.RootElement.GetProperty("modes").GetProperty("Time").GetProperty("Normal");
+            Assert.Equal((1, 1, 25), (time.GetProperty("gamesStarted").GetInt32(), time.GetProperty("levelsWon").GetInt32(), time.GetProperty("pairsMade").GetInt32()));
+        }
+
+        File.WriteAllText(Path.Combine(folder, "Statistics.json"), "{ broken");
+        var damaged = AppRun.Start("--stats", "--data-dir", folder);
+        Assert.True(damaged.ExitCode == 0, damaged.ToString());
+        Assert.Contains("is damaged", damaged.Error);
+        Assert.Equal("{ broken", File.ReadAllText(Path.Combine(folder, "Statistics.json")));
+        Assert.Contains("\"gamesStarted\":0", damaged.Output);
+    }
+
+    [Fact]
     public void MonkeyRunsItsFramesWithoutAnError()
     {
         var run = AppRun.Start("--headless", "--data-dir", TestRunDataFolder.NewRunFolder(), "--monkey", "--frames", "3000", "--seed", "1");

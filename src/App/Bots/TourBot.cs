@@ -9,7 +9,8 @@ namespace App.PlayBots;
 /// <summary>
 /// Goes through every screen and dialog of the game as a person would, pressing the controls through
 /// the bots' input path, and saves a picture of each in the tour's folder with a name that says what
-/// it shows; then the run ends. Home at three window shapes, the home dialogs, the wheel before,
+/// it shows; then the run ends. Home at three window shapes, the keyboard's focus on Home, the home dialogs
+/// with the statistics, the wheel before,
 /// during and after a spin, the game's own ad cards and show, the Online scene, each play scene at
 /// both difficulties, the pause dialog, the Survival shop, a won level and a lost game.
 /// A step whose screen does not come within its time is logged as an error, its picture is taken as
@@ -109,6 +110,14 @@ public sealed class TourBot(AppOptions options) : IAppBot
 
     IEnumerator HomeDialogs()
     {
+        yield return Key(KeyCode.Tab);
+        yield return Wait(10);
+        yield return Shot("home-keyboard-focus");
+        yield return Press("Canvas/Statistics");
+        yield return Until(() => Top<StatisticsUI>() is { } st && Settled(st.main), "the statistics dialog");
+        yield return Shot("home-statistics");
+        yield return CloseTop();
+
         yield return Press("Canvas/Settings");
         yield return Until(() => Top<PauseUI>() is { } s && Settled(s.main), "the settings dialog");
         yield return Shot("home-settings");

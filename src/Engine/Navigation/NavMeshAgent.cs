@@ -25,7 +25,7 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>Units per second² of speeding up and braking.</summary>
     public float Acceleration { get; set; } = 8f;
 
-    /// <summary>The agent's radius (kept for the scene's description; agents do not avoid each other).</summary>
+    /// <summary>The agent's radius in its object's units (scaled with it): it keeps this far from obstacles and other agents.</summary>
     public float Radius { get; set; } = 0.5f;
 
     /// <summary>The agent's height (kept for the scene's description).</summary>
@@ -80,7 +80,25 @@ public sealed class NavMeshAgent : Behaviour
     public Vector3 DesiredVelocity { get; private set; }
 
     /// <summary>The next corner of the path: the destination, as the path is straight; the position without a path.</summary>
-    public Vector3 SteeringTarget => HasPath ? Destination : Transform.Position;
+    public Vector3 SteeringTarget => HasPath ? (steering is { } s ? s : Destination) : Transform.Position;
+
+    /// <summary>Whether the agent turns aside from obstacles and other agents on its way (on unless turned off).</summary>
+    public bool Avoids { get; set; } = true;
+
+    /// <summary>How far beyond touching the agent starts to turn aside, in world units.</summary>
+    public float AvoidanceMargin { get; set; } = 0.25f;
+
+    private Vector3? steering;
+
+    /// <summary>The radius in world units, the object's scale across the ground applied.</summary>
+    public float WorldRadius
+    {
+        get
+        {
+            var scale = Transform.LossyScale;
+            return Radius * MathF.Max(MathF.Abs(scale.x), MathF.Abs(scale.z));
+        }
+    }
 
     /// <summary>Level distance left to the destination; 0 without a path.</summary>
     public float RemainingDistance => HasPath ? Flat(Destination - Transform.Position).Magnitude : 0f;
@@ -145,6 +163,16 @@ public sealed class NavMeshAgent : Behaviour
         }
 
         var direction = toTarget / distance;
+        steering = null;
+        if (Avoids)
+        {
+            var aside = Aside(position, direction);
+            if (aside != direction)
+            {
+                direction = aside;
+                steering = position + direction * MathF.Min(distance, 1f);
+            }
+        }
         var desiredSpeed = Speed;
         if (AutoBraking)
             desiredSpeed = MathF.Min(Speed, MathF.Sqrt(2f * MathF.Max(Acceleration, 1e-3f) * MathF.Max(0f, distance - StoppingDistance)));
@@ -161,6 +189,13 @@ public sealed class NavMeshAgent : Behaviour
         }
 
         next = ground.Position + new Vector3(0f, BaseOffset, 0f);
+        if (Avoids)
+        {
+            next = OutOfObstacles(next);
+            // Stepping round a tree by the edge must not step off the area.
+            if (NavMesh.SamplePosition(next, out var kept, float.PositiveInfinity, AreaMask))
+                next = kept.Position + new Vector3(0f, BaseOffset, 0f);
+        }
         if (arrived)
             Velocity = Vector3.Zero;
 
@@ -175,6 +210,78 @@ public sealed class NavMeshAgent : Behaviour
     }
 
     private void Write(Vector3 position) => Transform.Position = position;
+
+    /// <summary>
+    /// The way to walk with what stands near the path turned aside from: each obstacle or agent ahead
+    /// and within reach pushes the direction sideways (and a little back) the more, the closer it is.
+    /// </summary>
+    private Vector3 Aside(Vector3 position, Vector3 direction)
+    {
+        var push = Vector3.Zero;
+        foreach (var obstacle in NavMeshObstacle.Active)
+            push += Push(position, direction, obstacle.Transform.Position, obstacle.WorldRadius);
+        foreach (var other in enabledAgents)
+        {
+            if (!ReferenceEquals(other, this))
+                push += Push(position, direction, other.Transform.Position, other.WorldRadius);
+        }
+        if (push.SqrMagnitude < 1e-10f)
+            return direction;
+        var turned = direction + push;
+        var flat = Flat(turned);
+        return flat.SqrMagnitude < 1e-8f ? new Vector3(-direction.z, 0f, direction.x) : flat.Normalized;
+    }
+
+    private Vector3 Push(Vector3 position, Vector3 direction, Vector3 other, float otherRadius)
+    {
+        var away = Flat(position - other);
+        var d = away.Magnitude;
+        var touch = WorldRadius + otherRadius;
+        var reach = touch + AvoidanceMargin;
+        if (d >= reach)
+            return Vector3.Zero;
+        if (d < 1e-5f)
+            return new Vector3(-direction.z, 0f, direction.x);
+        var from = away / d;
+        // Something behind is no obstacle to walking on.
+        if (Vector3.Dot(from, direction) > 0.2f)
+            return Vector3.Zero;
+        var strength = Math.Clamp((reach - d) / MathF.Max(AvoidanceMargin, 1e-3f), 0f, 2f);
+        // Sideways, to the side the other thing is not on, with the part that points back at it.
+        var side = new Vector3(-direction.z, 0f, direction.x);
+        if (Vector3.Dot(side, from) < 0f)
+            side = -side;
+        return (side * 1.2f + from * 0.6f) * strength;
+    }
+
+    /// <summary>
+    /// A point inside an obstacle's radius, or inside another agent's, is put back on its edge: agents
+    /// never stand in a tree, and one that walks into another stops at its side.
+    /// </summary>
+    private Vector3 OutOfObstacles(Vector3 next)
+    {
+        foreach (var other in enabledAgents)
+        {
+            if (ReferenceEquals(other, this))
+                continue;
+            next = OutOf(next, other.Transform.Position, other.WorldRadius + WorldRadius);
+        }
+        foreach (var obstacle in NavMeshObstacle.Active)
+        {
+            next = OutOf(next, obstacle.Transform.Position, obstacle.WorldRadius + WorldRadius);
+        }
+        return next;
+    }
+
+    private static Vector3 OutOf(Vector3 next, Vector3 centre, float min)
+    {
+        var away = Flat(next - centre);
+        var d = away.Magnitude;
+        if (d >= min || d < 1e-5f)
+            return next;
+        var edge = centre + away / d * min;
+        return new Vector3(edge.x, next.y, edge.z);
+    }
 
     private static Vector3 Flat(Vector3 v) => new(v.x, 0f, v.z);
 

@@ -34,6 +34,7 @@ internal static class WorldSetup
         Physics.Reset();
         NavMeshSurface.ResetRegistry();
         NavMeshAgent.ResetRegistry();
+        NavMeshObstacle.ResetRegistry();
         Canvas.ResetRegistry();
         Button.ResetRegistry();
         LayoutGroup.ResetRegistry();

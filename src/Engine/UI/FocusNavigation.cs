@@ -3,13 +3,15 @@ namespace Engine.UI;
 /// <summary>
 /// The widgets without a mouse. The arrow keys, the gamepad's D-pad and its left stick move a focus to
 /// the nearest control that way, Tab and Shift+Tab step through the controls in reading order (rows from
-/// the top, left to right), and Enter, Space or the pad's A press the focused control: pointer-down when
+/// the top, left to right; the pad's Back steps forward too), and Enter, Space or the pad's A press the focused control: pointer-down when
 /// the key goes down, pointer-up and a click when it comes up, as a mouse press would. A control is one
 /// that a click could reach now: a graphic that takes the pointer, on an object with a click handler,
 /// that is what a press at its centre would hit, so controls under a dialog's backdrop drop out by
 /// themselves. The first key only brings the focus out, on the control it was left at, or else the
 /// largest one (the first in reading order among equals); when the focused control goes away (a dialog
-/// opened or closed) the focus goes back to the last one focused that can still be reached. Moving or
+/// opened or closed) the focus goes back to the last one focused that can still be reached. In a
+/// scrolling list, a move past the controls in view scrolls the list and goes on to the next control
+/// that comes into view; at the list's end it leaves the list. Moving or
 /// pressing the mouse hides it again. The keys it acts on are consumed (<see cref="InputState.Consume(KeyCode)"/>),
 /// so nothing else acts on the same press. The focus is drawn as a frame around the control on a layer
 /// over every canvas.
@@ -32,6 +34,7 @@ public static class FocusNavigation
     static int suspendedFrame = -10;
     static Vector2 lastPointer;
     static GameObject? ringRoot;
+    static (int dx, int dy)? pendingMove;
     static RectTransform? ring;
 
     /// <summary>False turns the focus off (and hides it).</summary>
@@ -56,8 +59,10 @@ public static class FocusNavigation
     public static float RingGap { get; set; } = 6f;
 
     /// <summary>
-    /// Keeps the focus away this frame and the next: a component that uses the arrow keys itself (a
-    /// cursor on a board) calls it every frame it does, and the focus comes back when it stops.
+    /// Leaves the arrows, the D-pad and the stick to the caller this frame and the next: a component that
+    /// uses them itself (a cursor on a board) calls it every frame it does. Meanwhile only Tab (or the
+    /// pad's Back) brings the focus out, Enter, Space or A press what it is on while it shows, and an arrow
+    /// hides it again.
     /// </summary>
     public static void Suspend() => suspendedFrame = Time.FrameCount;
 
@@ -85,7 +90,7 @@ public static class FocusNavigation
         var pointer = input.PointerPosition;
         var mouseUsed = input.WentDown(0) || input.WentDown(1) || (pointer - lastPointer).SqrMagnitude > MouseMoveHides * MouseMoveHides;
         lastPointer = pointer;
-        if (!Enabled || Time.FrameCount - suspendedFrame <= 1)
+        if (!Enabled)
         {
             IsShown = false;
             return;
@@ -94,10 +99,35 @@ public static class FocusNavigation
             IsShown = false;
 
         var (dx, dy) = Direction(input);
-        var tab = input.KeyWentDown(KeyCode.Tab);
+        var tab = input.KeyWentDown(KeyCode.Tab) || input.ButtonWentDown(GamepadButton.Back);
         var press = PressDown(input, out var key, out var button);
+        if (Time.FrameCount - suspendedFrame <= 1)
+        {
+            // The arrows belong to whoever suspended the focus; only Tab brings it out, and an arrow hides it.
+            if (dx != 0 || dy != 0)
+                IsShown = false;
+            (dx, dy) = (0, 0);
+            if (!IsShown && !tab)
+                return;
+        }
         if (!IsShown && dx == 0 && dy == 0 && !tab && !press)
             return;
+        // With no key this frame, the only question is whether the focused control is still there.
+        if (dx == 0 && dy == 0 && !tab && !press && pendingMove is null && StillReachable(Current))
+            return;
+
+        if (pendingMove is { } move && IsShown && dx == 0 && dy == 0 && !tab && !press)
+        {
+            // The list scrolled last frame; its controls have been laid out where they now are.
+            pendingMove = null;
+            Collect();
+            // The focused control may itself have scrolled out of view; the move starts from where it now is.
+            var from = Find(Current) ?? (Current is { } gone && gone ? new Control(gone, RectTransform.Of(gone).ScreenCenter, Vector2.One) : null);
+            if (from is { } start && Nearest(start, move.dx, move.dy) is { } next)
+                SetCurrent(next.Target);
+            return;
+        }
+        pendingMove = null;
 
         Collect();
         var current = Find(Current);
@@ -121,8 +151,12 @@ public static class FocusNavigation
 
         if (dx != 0 || dy != 0)
         {
-            if (Nearest(current.Value, dx, dy) is { } next)
+            if (Nearest(current.Value, dx, dy) is { } next && !BeyondList(current.Value, next, dx, dy))
                 SetCurrent(next.Target);
+            else if (ListOf(current.Value.Target) is { } list && list.ScrollToward(new Vector2(dx, dy)))
+                pendingMove = (dx, dy);
+            else if (Nearest(current.Value, dx, dy) is { } outside)
+                SetCurrent(outside.Target);
             ConsumeAll(input, KeyCode.None, GamepadButton.None);
         }
         else if (tab)
@@ -132,6 +166,7 @@ public static class FocusNavigation
             var n = controls.Count;
             SetCurrent(controls[((i + (back ? -1 : 1)) % n + n) % n].Target);
             input.Consume(KeyCode.Tab);
+            input.Consume(GamepadButton.Back);
         }
         else if (press)
         {
@@ -160,8 +195,11 @@ public static class FocusNavigation
         var max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
         var scale = Math.Max(0.01f, ringRoot.GetComponent<Canvas>()!.ScaleFactor);
         var pad = RingGap + RingWidth * 5f / 3f;
-        ring!.AnchoredPosition = (min + max) / 2f / scale;
-        ring.SizeDelta = (max - min) / scale + new Vector2(pad, pad) * 2f;
+        // A control at the window's edge keeps its whole frame in view.
+        var lo = Vector2.Max(min / scale - new Vector2(pad, pad), Vector2.Zero);
+        var hi = Vector2.Min(max / scale + new Vector2(pad, pad), new Vector2(Screen.Width, Screen.Height) / scale);
+        ring!.AnchoredPosition = (lo + hi) / 2f;
+        ring.SizeDelta = Vector2.Max(hi - lo, Vector2.One);
         // A gentle beat of the frame's colour draws the eye without hiding the control.
         var beat = 0.85f + 0.15f * MathF.Sin(Time.UnscaledElapsed * 5f);
         foreach (var image in ringRoot.GetComponentsInChildren<Image>())
@@ -177,6 +215,7 @@ public static class FocusNavigation
         controls.Clear();
         pressed = null;
         suspendedFrame = -10;
+        pendingMove = null;
         lastPointer = Vector2.Zero;
         ringRoot = null;
         ring = null;
@@ -256,6 +295,26 @@ public static class FocusNavigation
             }
         }
         return best;
+    }
+
+    /// <summary>The scrolling list a control sits in, or null.</summary>
+    static ScrollRect? ListOf(GameObject control)
+    {
+        for (var t = control.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<ScrollRect>() is { } list && list.IsActiveAndEnabled)
+                return list;
+        }
+        return null;
+    }
+
+    /// <summary>Whether the move leaves the list the control is in while the list could still show more that way.</summary>
+    static bool BeyondList(Control from, Control to, int dx, int dy)
+    {
+        var list = ListOf(from.Target);
+        if (list is null || ListOf(to.Target) == list)
+            return false;
+        return list.Horizontal && dx != 0 || list.Vertical && dy != 0;
     }
 
     static (int dx, int dy) Direction(InputState input)
@@ -369,33 +428,46 @@ public static class FocusNavigation
     {
         controls.Clear();
         var canvases = Canvas.All;
-        Span<Vector2> c4 = stackalloc Vector2[4];
         for (var c = 0; c < canvases.Count; c++)
         {
             if (canvases[c].GameObject == ringRoot)
                 continue;
             foreach (var g in canvases[c].graphics)
             {
-                if (!g || !g.RaycastTarget || !g.GroupBlocksRaycasts || !g.GroupInteractable || !g.IsActiveAndEnabled)
-                    continue;
-                var owner = g.GameObject;
-                if (!HasClickHandler(owner))
-                    continue;
-                if (owner.GetComponent<Button>() is { } button && !button.IsInteractable())
-                    continue;
-                g.GetDrawCorners(c4);
-                var center = (c4[0] + c4[2]) / 2f;
-                if (center.x < 0 || center.y < 0 || center.x > Screen.Width || center.y > Screen.Height)
-                    continue;
-                if (ClickTarget(EventSystem.Raycast(center)) != owner)
-                    continue;
-                if (controls.Exists(x => x.Target == owner))
-                    continue;
-                var size = Vector2.Max(c4[0], c4[2]) - Vector2.Min(c4[0], c4[2]);
-                controls.Add(new Control(owner, center, size));
+                if (AsControl(g) is { } control && !controls.Exists(x => x.Target == control.Target))
+                    controls.Add(control);
             }
         }
         SortReadingOrder();
+    }
+
+    /// <summary>The control a graphic makes, when a click could reach it now.</summary>
+    static Control? AsControl(Graphic g)
+    {
+        if (!g || !g.RaycastTarget || !g.GroupBlocksRaycasts || !g.GroupInteractable || !g.IsActiveAndEnabled)
+            return null;
+        var owner = g.GameObject;
+        if (!HasClickHandler(owner))
+            return null;
+        if (owner.GetComponent<Button>() is { } button && !button.IsInteractable())
+            return null;
+        Span<Vector2> c4 = stackalloc Vector2[4];
+        g.GetDrawCorners(c4);
+        var center = (c4[0] + c4[2]) / 2f;
+        if (center.x < 0 || center.y < 0 || center.x > Screen.Width || center.y > Screen.Height)
+            return null;
+        if (ClickTarget(EventSystem.Raycast(center)) != owner)
+            return null;
+        return new Control(owner, center, Vector2.Max(c4[0], c4[2]) - Vector2.Min(c4[0], c4[2]));
+    }
+
+    /// <summary>Whether the focused control can still be reached, without looking for all the others.</summary>
+    static bool StillReachable(GameObject? target)
+    {
+        if (target is null || !target || !target.ActiveInHierarchy)
+            return false;
+        var graphic = target.GetComponent<Graphic>();
+        return graphic is not null && AsControl(graphic) is not null;
     }
 
     static void SortReadingOrder()

@@ -58,6 +58,23 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         }
     }
 
+    /// <summary>
+    /// Shows more of the content that way (x to the right, y up) by the given fraction of the viewport,
+    /// kept inside the content; true when the content moved. The focus uses it to bring controls that lie
+    /// outside the viewport into reach.
+    /// </summary>
+    public bool ScrollToward(Vector2 direction, float fraction = 0.5f)
+    {
+        if (Content is null)
+            return false;
+        var view = (Viewport ?? RectTransform.Of(GameObject)).Rect;
+        var before = Content.AnchoredPosition;
+        // To show what lies below, the content moves up.
+        MoveContent(new Vector2(-direction.x * view.width, -direction.y * view.height) * fraction);
+        velocity = Vector2.Zero;
+        return (Content.AnchoredPosition - before).SqrMagnitude > 0.01f;
+    }
+
     public void OnPointerDown(PointerEventData eventData) => velocity = Vector2.Zero;
 
     public void OnBeginDrag(PointerEventData eventData)

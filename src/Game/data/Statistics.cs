@@ -27,6 +27,9 @@ public static class Statistics
         DataFolder.Changed += Forget;
     }
 
+    /// <summary>Reads without ever writing or moving a file (for a look at the figures from the command line).</summary>
+    public static bool ReadOnly { get; set; }
+
     public static string FilePath => DataFolder.File(FILE);
 
     public static StatisticsData Data => data ??= Load();
@@ -49,7 +52,7 @@ public static class Statistics
 
     public static void Save()
     {
-        if (data is null)
+        if (data is null || ReadOnly)
             return;
         // Until the figures hold something again, the file that could not be read may still be recovered.
         if (readFailed && IsEmpty(data))
@@ -155,6 +158,11 @@ public static class Statistics
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
+            if (ReadOnly)
+            {
+                Log.Warning(path + " is damaged (" + e.Message + "); it is left as it is and its figures read as none");
+                return new StatisticsData();
+            }
             // A damaged file that could not be moved aside is not written over either.
             readFailed = AtomicFile.KeepAside(path, e.Message) is null && File.Exists(path);
             Log.Warning("the statistics start from nothing");

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-/// <summary>The dialog of a lost game: the level reached, the way home and a new Time game.</summary>
+/// <summary>The dialog of a lost game: the level reached, the way home and a new game of the mode played.</summary>
 public class LoseUI : ModalFrame
 {
     public Label? level;
@@ -36,7 +36,7 @@ public class LoseUI : ModalFrame
         if (leaving)
             return;
         leaving = true;
-        PauseInGameUI.StartNewTimeGame();
+        PauseInGameUI.StartNewGame();
         OnCloseButtonClicked();
     }
 

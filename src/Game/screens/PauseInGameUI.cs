@@ -2,7 +2,7 @@ using Engine;
 using Engine.UI;
 
 /// <summary>
-/// The pause dialog of a play scene: resume, a new Time game, the way home (the game is kept), rate
+/// The pause dialog of a play scene: resume, a new game of the mode played, the way home (the game is kept), rate
 /// and share. Closing it lets the board play on, as the dialog stack is then empty.
 /// </summary>
 public class PauseInGameUI : PauseUI
@@ -27,7 +27,7 @@ public class PauseInGameUI : PauseUI
         if (leaving)
             return;
         leaving = true;
-        StartNewTimeGame();
+        StartNewGame();
         OnCloseButtonClicked();
     }
 
@@ -52,15 +52,22 @@ public class PauseInGameUI : PauseUI
         FrameAnimation.Close(main, bg, Dismiss);
     }
 
-    /// <summary>A new (not resumed) Time game at the difficulty being played.</summary>
-    public static void StartNewTimeGame()
+    /// <summary>
+    /// A new (not resumed) game in the place of the one being played: the same mode and difficulty,
+    /// and so the same save slot. A new Time game started from another mode would take the place of
+    /// a Time game that waits to be resumed, without a word.
+    /// </summary>
+    public static void StartNewGame()
     {
         var gm = GameManager.Instance;
-        var difficulty = gm != null ? gm.difficultLevel : DifficultLevel.Normal;
-        var options = GeneralOptions.Create(
-            "difficultLevel", difficulty,
-            "gameMode", GameMode.Time,
-            "isSavedGame", false);
-        GameScene.LoadScene("TimeModeScene", options);
+        var slot = gm != null && gm.saveSlot is { } played ? played : SaveSlot.Of(GameMode.Time, DifficultLevel.Normal);
+        var options = HomeScene.GameOptions(slot, false);
+        // The daily game is dealt again as today's board, the only one its slot may hold.
+        if (gm is TimeModeManager { IsDaily: true })
+        {
+            options = DailyDeal.Options(DailyDeal.Today);
+            options[HomeScene.IS_SAVED_GAME] = false;
+        }
+        GameScene.LoadScene(HomeScene.SceneOf(slot.Mode)!, options);
     }
 }

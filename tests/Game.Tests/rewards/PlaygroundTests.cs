@@ -34,6 +34,42 @@ public sealed class PlaygroundTests : IDisposable
     static Vector3 BodyOf(EnemyMover pet) => pet.GetComponent<BoxCollider>()!.WorldCenter;
 
     [Fact]
+    public void Pets_walk_round_the_trees_and_round_each_other()
+    {
+        var (_, pets) = Playground(0, 1, 2, 3, 4);
+        var trees = EngineObject.FindObjectsOfType<NavMeshObstacle>();
+        Assert.NotEmpty(trees);
+        var closest = float.MaxValue;
+        var closestPets = float.MaxValue;
+
+        for (var frame = 0; frame < 60 * 40; frame++)
+        {
+            game.Host.Step();
+            foreach (var pet in pets)
+            {
+                var agent = pet.agent!;
+                var p = agent.Transform.Position;
+                foreach (var tree in trees)
+                {
+                    var d = Vector3.Distance(new Vector3(p.x, 0f, p.z), new Vector3(tree.Transform.Position.x, 0f, tree.Transform.Position.z));
+                    closest = MathF.Min(closest, d - tree.WorldRadius - agent.WorldRadius);
+                }
+                foreach (var other in pets)
+                {
+                    if (other == pet || !agent.HasPath || agent.Velocity.SqrMagnitude < 1e-6f)
+                        continue;
+                    var q = other.agent!.Transform.Position;
+                    closestPets = MathF.Min(closestPets, Vector3.Distance(new Vector3(p.x, 0f, p.z), new Vector3(q.x, 0f, q.z)) - agent.WorldRadius - other.agent.WorldRadius);
+                }
+            }
+        }
+
+        // A walking pet never stands in a tree, and two pets pass each other without walking through.
+        Assert.True(closest >= -0.05f, $"a pet came {-closest:0.00} into a tree");
+        Assert.True(closestPets >= -0.5f * pets[0].agent!.WorldRadius, $"two pets overlapped by {-closestPets:0.00}");
+    }
+
+    [Fact]
     public void A_fresh_install_shows_the_first_pet_walking_on_the_island()
     {
         PetResource.Init();

@@ -93,3 +93,47 @@ public sealed class FocusTests : IDisposable
         Assert.False(ring.ActiveInHierarchy);
     }
 }
+
+/// <summary>In a play scene the arrows are the board's; Tab, or the pad's Back, reaches the scene's buttons.</summary>
+public sealed class PlayFocusTests : IDisposable
+{
+    readonly PlayFixture play = new();
+
+    public void Dispose() => play.Dispose();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Tab_reaches_the_scene_buttons_without_taking_the_arrows_from_the_card_cursor(bool pad)
+    {
+        var gm = play.StartFromHome("Canvas/QuickPlay");
+        var cursor = EngineObject.FindObjectOfType<BoardCursor>()!;
+        void Tap(KeyCode key, GamepadButton button)
+        {
+            if (pad)
+                play.Host.TapButton(button);
+            else
+                play.Host.TapKey(key);
+            play.Host.Step(10);
+        }
+
+        Tap(KeyCode.RightArrow, GamepadButton.DPadRight);
+        Assert.True(cursor.shown);
+        Assert.False(FocusNavigation.IsShown);
+
+        Tap(KeyCode.Tab, GamepadButton.Back);
+        Assert.True(FocusNavigation.IsShown);
+        Tap(KeyCode.LeftArrow, GamepadButton.DPadLeft);
+        Assert.False(FocusNavigation.IsShown);
+
+        var pause = FlowFixture.At("Board Canvas/TopBar/LeftSlot/Pause");
+        for (var i = 0; i < 20 && !(FocusNavigation.IsShown && FocusNavigation.Current == pause); i++)
+            Tap(KeyCode.Tab, GamepadButton.Back);
+        Assert.Same(pause, FocusNavigation.Current);
+        Tap(KeyCode.Return, GamepadButton.A);
+        play.Host.Step(PlayFixture.SettleFrames);
+
+        PlayFixture.Top<PauseInGameUI>();
+        Assert.Null(gm.mapUI!.firstSelectCell);
+    }
+}

@@ -154,6 +154,24 @@ public sealed class HomeSceneTests : IDisposable
         Assert.Equal(Settings.STORE_PAGE_ADDRESS + Application.Identifier, Assert.Single(game.Links.Opened).AbsoluteUri);
     }
 
+    [Theory]
+    [InlineData("the tab picked last", "Challenge", null, GameMode.Challenge)]
+    [InlineData("a stored tab the game does not know", null, 99, GameMode.Leisure)]
+    public void The_mode_chooser_opens_on_the_tab_picked_last_after_a_restart(string row, string? tab, int? stored, GameMode expected)
+    {
+        _ = row;
+        if (tab is not null)
+            game.Click(FlowFixture.At("Canvas/Modes/" + tab));
+        if (stored is { } value)
+            PlayerPrefs.SetInt(ModeChooser.LAST_TAB, value);
+
+        game.Restart();
+        game.Host.Step(5);
+
+        Assert.Equal(expected, game.Home.gameMode);
+        Assert.Equal(ModeChooser.SELECTED_FACE, FlowFixture.At("Canvas/Modes/" + expected).GetComponent<Engine.UI.Image>()!.Sprite!.Name);
+    }
+
     sealed class WorkingSpeakers : IAudioDevice
     {
         public bool Start() => true;

@@ -2,7 +2,7 @@ using Engine;
 
 namespace Game.Tests.screens;
 
-/// <summary>The game-over dialog: the level reached, the way home and a new timed game, with the lost game gone for good.</summary>
+/// <summary>The game-over dialog: the level reached, the way home and a new game of the mode played, with the lost game gone for good.</summary>
 public sealed class LoseUITests : IDisposable
 {
     readonly PlayFixture play = new();
@@ -31,11 +31,14 @@ public sealed class LoseUITests : IDisposable
     }
 
     [Theory]
-    [InlineData("challenge, normal", new[] { "Canvas/Modes/Challenge", "Canvas/Modes/Normal" }, DifficultLevel.Normal)]
-    [InlineData("survival, hard", new[] { "Canvas/Modes/Survival", "Canvas/Modes/Hard" }, DifficultLevel.Hard)]
-    public void Play_again_starts_a_new_timed_game_at_the_difficulty_played(string row, string[] controls, DifficultLevel difficulty)
+    [InlineData("challenge, normal", new[] { "Canvas/Modes/Challenge", "Canvas/Modes/Normal" }, GameMode.Challenge, DifficultLevel.Normal)]
+    [InlineData("survival, hard", new[] { "Canvas/Modes/Survival", "Canvas/Modes/Hard" }, GameMode.Survival, DifficultLevel.Hard)]
+    public void Play_again_starts_a_new_game_of_the_mode_and_difficulty_played_and_leaves_a_waiting_timed_game_alone(
+        string row, string[] controls, GameMode mode, DifficultLevel difficulty)
     {
         _ = row;
+        var waiting = SaveSlot.Of(GameMode.Time, difficulty);
+        SavedGames.Put(waiting, new SavedGame { level = 6, score = 4000 });
         var lost = play.StartFromHome(controls);
         var lose = play.LoseByTime();
 
@@ -44,8 +47,9 @@ public sealed class LoseUITests : IDisposable
         play.Host.RunUntil(() => GameManager.Instance is { State: GameState.EnterLevel } gm && gm != lost, 600, "the new game");
 
         var game = PlayFixture.Game;
-        Assert.Equal("TimeModeScene", Scenes.ActiveSceneName);
-        Assert.Equal((GameMode.Time, difficulty, false, 1, 0), (game.gameMode, game.difficultLevel, game.isSavedGame, game.level, game.score));
+        Assert.Equal(HomeScene.SceneOf(mode), Scenes.ActiveSceneName);
+        Assert.Equal((mode, difficulty, false, 1, 0), (game.gameMode, game.difficultLevel, game.isSavedGame, game.level, game.score));
+        Assert.Equal(6, SavedGames.Read(waiting)!.level);
         Assert.Equal(0, PlayFixture.Stack.FrameCount);
     }
 }

@@ -144,8 +144,10 @@ public sealed class PlaySceneTests : IDisposable
     }
 
     [Fact]
-    public void New_game_from_the_pause_dialog_is_a_fresh_timed_game_at_the_same_difficulty()
+    public void New_game_from_the_pause_dialog_is_a_fresh_game_in_the_place_of_the_one_played()
     {
+        var timed = SaveSlot.Of(GameMode.Time, DifficultLevel.Hard);
+        SavedGames.Put(timed, new SavedGame { level = 6 });
         var leisure = play.StartFromHome("Canvas/Modes/Leisure", "Canvas/Modes/Hard");
         play.RemovePair();
         play.Click(PauseButton("LeisureModeScene"));
@@ -154,9 +156,10 @@ public sealed class PlaySceneTests : IDisposable
         play.Host.RunUntil(() => GameManager.Instance is { State: GameState.EnterLevel } gm && gm != leisure, 600, "the new game");
 
         var game = PlayFixture.Game;
-        Assert.Equal("TimeModeScene", Scenes.ActiveSceneName);
-        Assert.Equal((GameMode.Time, DifficultLevel.Hard, false), (game.gameMode, game.difficultLevel, game.isSavedGame));
+        Assert.Equal("LeisureModeScene", Scenes.ActiveSceneName);
+        Assert.Equal((GameMode.Leisure, DifficultLevel.Hard, false), (game.gameMode, game.difficultLevel, game.isSavedGame));
         Assert.Equal((1, 0), (game.level, game.score));
+        Assert.Equal(6, SavedGames.Read(timed)!.level);
     }
 
     [Fact]

@@ -32,13 +32,25 @@ public static class HomeRewardsContent
 
         var spot = UiKit.Node(SPOT, canvas.Transform, UiKit.TopLeft, SpotPosition, SpotSize);
         spot.Transform.SetSiblingIndex(0);
-        PlaygroundContent.Build(RectTransform.Of(spot));
+        var fit = spot.AddComponent<PlaygroundSpot>();
+        fit.spot = RectTransform.Of(spot);
+        fit.canvas = canvas.GetComponent<Canvas>();
+        fit.coins = Widget(canvas.Transform, "Coins");
+        fit.pets = Widget(canvas.Transform, "Pets");
+        fit.quickPlay = Widget(canvas.Transform, "QuickPlay");
+        fit.title = canvas.Transform.Find("Title")?.GetComponent<Label>();
+        fit.Fit();
+        var playground = PlaygroundContent.Build(RectTransform.Of(spot));
+        if (playground.GetComponentInChildren<PlaygroundView>() is { } view)
+            view.fit = fit;
 
         if (canvas.Transform.Find("Coins") is { } coins && coins.Find("Balance")?.GetComponent<Label>() is { } balance)
             coins.GameObject.AddComponent<CoinUI>().coinText = balance;
         if (canvas.Transform.Find("Wheel")?.GetComponent<Button>() is { } wheel)
             AddCoolDown(wheel);
     }
+
+    static RectTransform? Widget(Transform canvas, string name) => canvas.Find(name) is { } t ? RectTransform.Of(t.GameObject) : null;
 
     /// <summary>Gives the wheel button its cool-down: a time label over its foot, and the greyed look while it cools.</summary>
     public static WheelButton AddCoolDown(Button wheel)

@@ -103,7 +103,7 @@ public static class PlaygroundContent
         var grassMaterial = new Material(PlaygroundArt.GrassMaterial) { Name = "Playground grass" };
         var treeMaterial = new Material(PlaygroundArt.Trees()[0].GetComponentInChildren<MeshRenderer>(true)!.SharedMaterial!) { Name = "Playground trees" };
         generator.grassTemplate = Scaled("Tuft", PlaygroundArt.Grass(), GrassScale, grassMaterial);
-        generator.treeTemplates = PlaygroundArt.Trees().Select((t, i) => Scaled("Tree" + i, t, TreeScale, treeMaterial)).ToList();
+        generator.treeTemplates = PlaygroundArt.Trees().Select((t, i) => Scaled("Tree" + i, t, TreeScale, treeMaterial, TreeRadius)).ToList();
         generator.col = 8;
         generator.row = 8;
         generator.treeCount = 5;
@@ -119,8 +119,16 @@ public static class PlaygroundContent
         decoration.SetActive(true);
     }
 
-    static GameObject Scaled(string name, GameObject template, float scale, Material material) => Template.Create(name, root =>
+    /// <summary>
+    /// A tree's footprint for the pets, in the scatter's units: about a third of a world unit on the
+    /// island at the trees' usual size, so that a pet walks round the trunk and the crown.
+    /// </summary>
+    public const float TreeRadius = 0.8f;
+
+    static GameObject Scaled(string name, GameObject template, float scale, Material material, float obstacle = 0f) => Template.Create(name, root =>
     {
+        if (obstacle > 0f)
+            root.AddComponent<NavMeshObstacle>().Radius = obstacle;
         var copy = EngineObject.Instantiate(template, root.Transform);
         copy.Transform.LocalScale = template.Transform.LocalScale * scale;
         foreach (var renderer in copy.GetComponentsInChildren<MeshRenderer>(true))

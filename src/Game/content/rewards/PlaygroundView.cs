@@ -14,12 +14,17 @@ public sealed class PlaygroundView : MonoBehaviour
     public float width = 8f;
     public float distance = 40f;
 
+    /// <summary>Places the spot for the window's shape before the camera frames it, when the screen has one.</summary>
+    public PlaygroundSpot? fit;
+
     protected override void LateUpdate() => Frame();
 
     public void Frame()
     {
         if (view == null || spot == null || focus == null)
             return;
+        if (fit != null)
+            fit.Fit();
         var rect = spot.ScreenRect;
         if (rect.width <= 1f || Screen.Height <= 0)
             return;

@@ -145,14 +145,14 @@ public static class HomeSceneBuilder
         var hard = FrameKit.WideButton("Hard", panel.Transform, "button_red", "Hard", new Vector2(125f, -60f), new Vector2(220f, 66f), "icon_play", 30);
         UiKit.OnClick(hard, home.OnClickHardDifficulLevel);
         Daily(panel.Transform, home);
-        ResumeBadge(panel.Transform, chooser, home, DifficultLevel.Normal, -318f);
-        ResumeBadge(panel.Transform, chooser, home, DifficultLevel.Hard, 318f);
+        ResumeBadge(panel.Transform, chooser, home, DifficultLevel.Normal, -314f);
+        ResumeBadge(panel.Transform, chooser, home, DifficultLevel.Hard, 314f);
     }
 
     // Beside a difficulty button, on the panel's edge: the waiting game of the picked mode, by its level.
     static void ResumeBadge(Transform panel, ModeChooser chooser, HomeScene home, DifficultLevel difficulty, float x)
     {
-        var badge = FrameKit.WideButton("Resume" + difficulty, panel, "button_orange", ModeChooser.LevelText(1), new Vector2(x, -60f), new Vector2(128f, 56f), "icon_play", 24);
+        var badge = FrameKit.WideButton("Resume" + difficulty, panel, "button_orange", ModeChooser.LevelText(1), new Vector2(x, -60f), new Vector2(120f, 54f), "icon_play", 24);
         UiKit.OnClick(badge, () => home.ResumeChosen(difficulty));
         badge.GameObject.SetActive(false);
         chooser.resumeBadges.Add((difficulty, badge.GameObject, badge.Transform.Find("Label")!.GetComponent<Label>()!));
@@ -172,9 +172,9 @@ public static class HomeSceneBuilder
 
     static void Sides(Transform canvas, HomeScene home)
     {
-        var pets = UiKit.IconButton("Pets", canvas, "button_round_green", "icon_pets", UiKit.Left, new Vector2(92f, 22f), 104f, "Pets");
+        var pets = UiKit.IconButton("Pets", canvas, "button_round_green", "icon_pets", UiKit.Left, new Vector2(92f, -10f), 104f, "Pets");
         UiKit.OnClick(pets, home.OpenPet);
-        var wheel = UiKit.IconButton("Wheel", canvas, "button_round", "icon_wheel", UiKit.Left, new Vector2(92f, -128f), 104f, "Lucky Wheel");
+        var wheel = UiKit.IconButton("Wheel", canvas, "button_round", "icon_wheel", UiKit.Left, new Vector2(92f, -160f), 104f, "Lucky Wheel");
         UiKit.OnClick(wheel, home.OpenWheel);
 
         var rate = UiKit.IconButton("Rate", canvas, "button_round", "icon_rate", UiKit.Right, new Vector2(-92f, 22f), 104f, "Rate us");

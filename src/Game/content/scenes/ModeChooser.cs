@@ -24,10 +24,22 @@ public sealed class ModeChooser : MonoBehaviour
     /// <summary>The resume badges beside the difficulty buttons, with their level labels.</summary>
     public List<(DifficultLevel difficulty, GameObject badge, Label level)> resumeBadges = new();
 
+    /// <summary>The stored key of the tab picked last, so that Home opens on it again.</summary>
+    public const string LAST_TAB = "HOME_MODE_TAB";
+
     public void Choose(GameMode mode)
     {
         if (home != null)
             home.gameMode = mode;
+        if (Enum.IsDefined(mode))
+            PlayerPrefs.SetInt(LAST_TAB, (int)mode);
+    }
+
+    protected override void Start()
+    {
+        // A stored value the game does not know leaves the scene's own default tab.
+        if (home != null && PlayerPrefs.HasKey(LAST_TAB) && PlayerPrefs.GetInt(LAST_TAB) is var stored && Enum.IsDefined((GameMode)stored) && modes.Contains((GameMode)stored))
+            home.gameMode = (GameMode)stored;
     }
 
     /// <summary>The text of a resume badge, such as "Lv.4".</summary>
