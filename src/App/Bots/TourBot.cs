@@ -223,10 +223,37 @@ public sealed class TourBot(AppOptions options) : IAppBot
         }
         if (difficulty == "Normal" && mode == "Survival")
             yield return SurvivalShop(name);
+        if (difficulty == "Normal" && mode == "Leisure")
+            yield return HintOffer(name);
 
         yield return Press("Board Canvas/TopBar/RightSlot/Exit");
         yield return Until(() => Scenes.ActiveSceneName == "Home" && Find("Canvas/QuickPlay") is not null, "Home");
         yield return Wait(Settle);
+    }
+
+    /// <summary>The hint with none left offers a video; the count is spent at once, as a long game would spend it.</summary>
+    IEnumerator HintOffer(string name)
+    {
+        if (GameManager.Instance is not { } gm)
+            yield break;
+        gm.SearchNum = 0;
+        var search = EngineObject.FindObjectsOfType<Button>().FirstOrDefault(b => b.GameObject.Name == "Search");
+        if (search == null)
+        {
+            Failed = true;
+            Log.Error("tour: the play scene has no hint button");
+            yield break;
+        }
+        yield return Click(search.GameObject);
+        yield return Until(() => Top<YesNoPopup>() is { } p && Settled(p.main), "the hint's video offer");
+        yield return Shot(name + "-hint-offer");
+        if (Top<YesNoPopup>() is { } popup)
+        {
+            var answer = popup.buttonNo is { ActiveInHierarchy: true } no ? no : popup.buttonYes;
+            if (answer != null)
+                yield return Click(answer);
+        }
+        yield return Until(() => Frames == 0, "the offer to close");
     }
 
     IEnumerator SurvivalShop(string name)
