@@ -8,7 +8,7 @@ namespace Engine.UI;
 /// that a click could reach now: a graphic that takes the pointer, on an object with a click handler,
 /// that is what a press at its centre would hit, so controls under a dialog's backdrop drop out by
 /// themselves. The first key only brings the focus out, on the control it was left at, or else the
-/// largest one (the first in reading order among equals); when the focused control goes away (a dialog
+/// largest one as laid out (the first in reading order among equals); when the focused control goes away (a dialog
 /// opened or closed) the focus goes back to the last one focused that can still be reached. In a
 /// scrolling list, a move past the controls in view scrolls the list and goes on to the next control
 /// that comes into view; at the list's end it leaves the list. Moving or
@@ -104,7 +104,8 @@ public static class FocusNavigation
         if (Time.FrameCount - suspendedFrame <= 1)
         {
             // The arrows belong to whoever suspended the focus; only Tab brings it out, and an arrow hides it.
-            if (dx != 0 || dy != 0)
+            // A focus left over from the screen before is not carried onto the caller's.
+            if (dx != 0 || dy != 0 || !tab && !StillReachable(Current))
                 IsShown = false;
             (dx, dy) = (0, 0);
             if (!IsShown && !tab)
@@ -122,7 +123,7 @@ public static class FocusNavigation
             pendingMove = null;
             Collect();
             // The focused control may itself have scrolled out of view; the move starts from where it now is.
-            var from = Find(Current) ?? (Current is { } gone && gone ? new Control(gone, RectTransform.Of(gone).ScreenCenter, Vector2.One) : null);
+            var from = Find(Current) ?? (Current is { } gone && gone ? new Control(gone, RectTransform.Of(gone).ScreenCenter, Vector2.One, Vector2.One) : null);
             if (from is { } start && Nearest(start, move.dx, move.dy) is { } next)
                 SetCurrent(next.Target);
             return;
@@ -458,7 +459,7 @@ public static class FocusNavigation
             return null;
         if (ClickTarget(EventSystem.Raycast(center)) != owner)
             return null;
-        return new Control(owner, center, Vector2.Max(c4[0], c4[2]) - Vector2.Min(c4[0], c4[2]));
+        return new Control(owner, center, Vector2.Max(c4[0], c4[2]) - Vector2.Min(c4[0], c4[2]), g.DrawRect.Size);
     }
 
     /// <summary>Whether the focused control can still be reached, without looking for all the others.</summary>
@@ -560,8 +561,9 @@ public static class FocusNavigation
         }
     }
 
-    readonly record struct Control(GameObject Target, Vector2 Center, Vector2 Size)
+    // Size is on the screen as drawn this frame; LayoutSize in the control's own units, which a pop-in's scale does not change.
+    readonly record struct Control(GameObject Target, Vector2 Center, Vector2 Size, Vector2 LayoutSize)
     {
-        public float Area => Size.x * Size.y;
+        public float Area => LayoutSize.x * LayoutSize.y;
     }
 }

@@ -28,7 +28,8 @@ internal sealed class FlowFixture : IDisposable
         AdClientOptions.FailLoads = true;
         Host = Launch();
         // The content is registered once per run, as the app does at launch; the scene manager is made with every new engine.
-        if (!contentRegistered)
+        // A test of the theme catalogue takes the game's catalogue away when it ends.
+        if (!contentRegistered || !Resources.Contains(ThemeResource.RESOURCE_NAME))
             GameBoot.Register();
         contentRegistered = true;
         SceneManager.Create();
