@@ -205,8 +205,8 @@ public sealed class AppCommandLine
             problems.Add($"--tour is not a usable folder name: \"{o.Tour}\"");
         if (o.Tour is not null && o.Headless)
             problems.Add("--tour takes pictures of the window; it cannot run with --headless");
-        if (o.Tour is not null && (o.Autoplay || o.Monkey || o.ContactSheet))
-            problems.Add("--tour presses the controls itself; leave out --autoplay, --monkey and --contact-sheet");
+        if (o.Tour is not null && (o.Autoplay || o.Monkey || o.ContactSheet || o.Keys.Length > 0))
+            problems.Add("--tour presses the controls itself; leave out --autoplay, --monkey, --keys and --contact-sheet");
         if (!AppOptions.Inputs.Contains(o.Input))
             problems.Add($"--input must be one of {string.Join(", ", AppOptions.Inputs)} (got \"{o.Input}\")");
         if (o.Input != AppOptions.DefaultInput && !o.Autoplay)

@@ -36,7 +36,7 @@ public sealed record AppOptions
     public string? Tour { get; init; }
 
     /// <summary>Whether the window opens where a person left it and stores where they leave it.</summary>
-    public bool RemembersWindow => !Headless && !SizeGiven && Screenshot is null && Tour is null && !Autoplay && !Monkey && !ContactSheet;
+    public bool RemembersWindow => !Headless && !SizeGiven && Screenshot is null && Tour is null && !Autoplay && !Monkey && !ContactSheet && Keys.Length == 0;
 
     /// <summary>Play to win from Home: the mode and difficulty chosen there, level after level.</summary>
     public bool Autoplay { get; init; }

@@ -30,7 +30,8 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
 
     public int Run()
     {
-        // The process's own catch the signals from its first moment; a run without one catches them here.
+        // The executable catches the stop signals from its first instruction and hands them in; a run
+        // started any other way (a test) catches them from here.
         using var own = signals is null ? new StopSignals() : null;
         stop = signals ?? own;
         return RunOnFolder();
@@ -68,6 +69,11 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
             if (!heldElsewhere)
                 return Unusable(folder, lockProblem ?? "its lock file cannot be made");
             error.WriteLine($"critter-pairs: another Critter Pairs is already running on the data folder {folder}. Only one game at a time may use it, so this one stops without touching it: close the other one, or start this one with another --data-dir.");
+            // Started from a desktop icon, nobody reads the console: the player is told in a window.
+            if (!options.Headless)
+                TellInWindow("Critter Pairs is already open",
+                    "Only one game at a time can use your saves, so this one closes without changing anything. Switch to the game that is open, or close it and start again."
+                    + "\n\nSaves folder: " + folder);
             return RunFailed;
         }
         if (DataFolder.ProblemWith(folder) is { } notWritable)
@@ -82,6 +88,25 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
         finally
         {
             Log.ReleaseHeld();
+        }
+    }
+
+    // Nothing may reach the data folder here: the log file is kept shut while the notice shows.
+    void TellInWindow(string heading, string message)
+    {
+        var file = Log.FileEnabled;
+        Log.FileEnabled = false;
+        try
+        {
+            NoticeWindow.Show("Critter Pairs", heading, message, options.Frames, options.Screenshot);
+        }
+        catch (Exception e) when (e is DllNotFoundException or InvalidOperationException or TypeInitializationException)
+        {
+            // The console already has the message; a window that cannot open adds nothing to it.
+        }
+        finally
+        {
+            Log.FileEnabled = file;
         }
     }
 

@@ -14,6 +14,8 @@ public sealed class CommandLineTests
     [InlineData("frames not whole", "--frames 2.5", "--frames needs a whole number (got \"2.5\")")]
     [InlineData("no frames", "--frames 0", "--frames must be at least 1 (got 0)")]
     [InlineData("two bots", "--autoplay --monkey", "--autoplay and --monkey cannot run together")]
+    [InlineData("a tour without the window", "--tour pics --headless", "--tour takes pictures of the window; it cannot run with --headless")]
+    [InlineData("a tour with a bot", "--tour pics --autoplay", "--tour presses the controls itself")]
     [InlineData("unknown input", "--autoplay --input mouse2", "--input must be one of mouse, keyboard, gamepad (got \"mouse2\")")]
     [InlineData("input without the autoplayer", "--input keyboard", "--input chooses what the autoplayer presses with; add --autoplay")]
     [InlineData("a key that is none", "--keys Tab,Banana", "--keys: \"Banana\" is neither a key")]

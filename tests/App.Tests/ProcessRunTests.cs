@@ -8,7 +8,7 @@ public sealed class ProcessRunTests
     const string Started = " starts: ";
 
     // The lock file cannot be opened while it is held, so it is compared by its time alone.
-    static Dictionary<string, string> FilesOf(string folder) =>
+    internal static Dictionary<string, string> FilesOf(string folder) =>
         Directory.GetFiles(folder, "*", SearchOption.AllDirectories).ToDictionary(f => f, f =>
             Path.GetFileName(f) == Engine.DataFolderLock.FileName
                 ? File.GetLastWriteTimeUtc(f).Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture)
@@ -55,13 +55,17 @@ public sealed class ProcessRunTests
                 var playing = TestRunDataFolder.NewRunFolder();
                 runs.Add(("after a won level", signal, playing, new GameProcess("--headless", "--autoplay", "--data-dir", playing)));
             }
-            foreach (var (moment, signal, _, game) in runs)
+            // The header is logged as the host opens, before the first scene has run a frame. (In the few
+            // hundredths of a second before that, while the runtime itself loads, a signal still has its
+            // default effect; a test cannot aim inside that window reliably.)
+            foreach (var (_, signal, _, game) in runs.Where(r => r.moment == "while starting"))
             {
-                // The runtime itself takes a few hundredths of a second to load; the game's code runs from then on.
-                if (moment == "while starting")
-                    Thread.Sleep(150);
-                else
-                    game.WaitFor("autoplay: level 1 won");
+                game.WaitFor(Started);
+                game.Signal(signal);
+            }
+            foreach (var (_, signal, _, game) in runs.Where(r => r.moment != "while starting"))
+            {
+                game.WaitFor("autoplay: level 1 won");
                 game.Signal(signal);
             }
 

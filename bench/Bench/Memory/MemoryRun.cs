@@ -6,7 +6,9 @@ namespace Bench.Memory;
 /// Memory over a long session: <c>dotnet run -c Release --project bench/Bench -- memory
 /// [scenes|monkey] [--changes N] [--frames N]</c>. "scenes" changes between Home and the play scenes
 /// N times (1000 by default) and sets resident memory and the live heap after 50 changes beside the
-/// figures at the end; "monkey" runs the monkey bot headless for N frames (1,000,000 by default) and
+/// figures at the end, once as the game runs and once with tiered compilation off (each method
+/// compiled fully at its first call), which tells the code the JIT adds while warming up from memory
+/// that scenes keep; "monkey" runs the monkey bot headless for N frames (1,000,000 by default) and
 /// prints its frame rate, resident memory and live heap every 50,000 frames and at the end. Each part runs in a
 /// process of its own, so that neither starts on what the other left.
 /// </summary>
@@ -30,9 +32,14 @@ public static class MemoryRun
         }
         var failed = false;
         if (what is "scenes" or "both")
-            failed |= !Spawn("scenes", ["--changes", $"{changes}"]);
+        {
+            failed |= !Spawn("scenes", ["--changes", $"{changes}"], tiered: true);
+            // The yardstick: the same run with every method compiled once, fully, at its first call, so
+            // that code still being recompiled does not count as memory kept by the scenes.
+            failed |= !Spawn("scenes", ["--changes", $"{changes}"], tiered: false);
+        }
         if (what is "monkey" or "both")
-            failed |= !Spawn("monkey", ["--frames", $"{frames}"]);
+            failed |= !Spawn("monkey", ["--frames", $"{frames}"], tiered: true);
         if (what is not ("scenes" or "monkey" or "both"))
         {
             Console.Error.WriteLine($"memory: no run called \"{what}\"");
@@ -52,10 +59,12 @@ public static class MemoryRun
         return null;
     }
 
-    static bool Spawn(string what, IEnumerable<string> options)
+    static bool Spawn(string what, IEnumerable<string> options, bool tiered)
     {
         var self = Environment.ProcessPath!;
         var start = new ProcessStartInfo(self) { UseShellExecute = false };
+        if (!tiered)
+            start.Environment["DOTNET_TieredCompilation"] = "0";
         if (Path.GetFileNameWithoutExtension(self) == "dotnet")
             start.ArgumentList.Add(typeof(MemoryRun).Assembly.Location);
         foreach (var a in new[] { "memory", what, "--child" }.Concat(options))

@@ -32,7 +32,8 @@ public static class SceneChangeRun
             var frames = 0;
             MemorySample? baseline = null;
             var last = MemorySample.Take();
-            Console.WriteLine($"scene changes: Home and the four play scenes by turns, headless, {Environment.ProcessorCount} cores");
+            var compiling = Environment.GetEnvironmentVariable("DOTNET_TieredCompilation") == "0" ? "tiered compilation off" : "tiered compilation on";
+            Console.WriteLine($"scene changes: Home and the four play scenes by turns, headless, {Environment.ProcessorCount} cores, {compiling}");
             for (var change = 1; change <= changes; change++)
             {
                 var visit = change / 2;

@@ -9,7 +9,7 @@ namespace Bench.Play;
 /// saves the level card, a failed pick of two different animals and of two that no path joins, a
 /// path through the top ring and one through the bottom ring, a pair's score pop, the hint beside a
 /// selected card, the clock's last seconds, the confetti of a cleared board and its win dialog, and
-/// the Hard board.
+/// the card of a level whose tiles slide two ways, and the Hard board.
 /// </summary>
 public static class BoardShots
 {
@@ -120,7 +120,7 @@ public static class BoardShots
         map.TapCell(3, 6);
         Frames(48);
         Shot("celebration.png");
-        for (var f = 0; f < 200 && StackUI.Instance!.FrameCount == 0; f++)
+        for (var f = 0; f < 600 && (StackUI.Instance!.Current is not WinUI || global::Engine.Services.AdScreen.IsCovering); f++)
         {
             if (global::Engine.Services.AdScreen.IsCovering && global::Engine.Services.AdScreen.CloseButton?.GetComponent<global::Engine.UI.Button>() is { } close)
                 close.OnClick.Invoke();
@@ -128,6 +128,12 @@ public static class BoardShots
         }
         Frames(40);
         Shot("win.png");
+
+        // On to level 7, whose tiles slide out to the top and the bottom: its card shows two arrows.
+        gm.level = 6;
+        (StackUI.Instance!.Current as WinUI)?.Continue();
+        Frames(30);
+        Shot("level-card-7.png");
         host.Stop();
         return 0;
     }

@@ -136,6 +136,17 @@ public sealed class TourBot(AppOptions options) : IAppBot
         }
         yield return CloseTop();
 
+        // A desktop without a browser: rating puts the address on the clipboard and says so.
+        Application.LinkOpener = new NoBrowser();
+        yield return Press("Canvas/Rate");
+        yield return Until(() => Top<NotificationPopup>() is not null, "the rating's link-copied notice");
+        yield return Wait(Settle);
+        yield return Shot("home-rate-without-a-browser");
+        if (Top<NotificationPopup>()?.confirmButton is { } confirm)
+            yield return Click(confirm.GameObject);
+        yield return Until(() => Frames == 0, "the notice to close");
+        Application.LinkOpener = new LoggingLinkOpener();
+
         yield return Press("Canvas/Share");
         yield return Until(() => Top<NotificationPopup>() is not null, "the link-copied notice");
         yield return Wait(Settle);
@@ -223,10 +234,37 @@ public sealed class TourBot(AppOptions options) : IAppBot
         }
         if (difficulty == "Normal" && mode == "Survival")
             yield return SurvivalShop(name);
+        if (difficulty == "Normal" && mode == "Leisure")
+            yield return HintOffer(name);
 
         yield return Press("Board Canvas/TopBar/RightSlot/Exit");
         yield return Until(() => Scenes.ActiveSceneName == "Home" && Find("Canvas/QuickPlay") is not null, "Home");
         yield return Wait(Settle);
+    }
+
+    /// <summary>The hint with none left offers a video; the count is spent at once, as a long game would spend it.</summary>
+    IEnumerator HintOffer(string name)
+    {
+        if (GameManager.Instance is not { } gm)
+            yield break;
+        gm.SearchNum = 0;
+        var search = EngineObject.FindObjectsOfType<Button>().FirstOrDefault(b => b.GameObject.Name == "Search");
+        if (search == null)
+        {
+            Failed = true;
+            Log.Error("tour: the play scene has no hint button");
+            yield break;
+        }
+        yield return Click(search.GameObject);
+        yield return Until(() => Top<YesNoPopup>() is { } p && Settled(p.main), "the hint's video offer");
+        yield return Shot(name + "-hint-offer");
+        if (Top<YesNoPopup>() is { } popup)
+        {
+            var answer = popup.buttonNo is { ActiveInHierarchy: true } no ? no : popup.buttonYes;
+            if (answer != null)
+                yield return Click(answer);
+        }
+        yield return Until(() => Frames == 0, "the offer to close");
     }
 
     IEnumerator SurvivalShop(string name)
@@ -369,6 +407,15 @@ public sealed class TourBot(AppOptions options) : IAppBot
             yield return Click(close);
         yield return Until(() => Frames == 0, "the dialog to close");
         yield return Wait(10);
+    }
+
+    sealed class NoBrowser : ILinkOpener
+    {
+        public bool Open(Uri link)
+        {
+            Log.Info("tour: no browser opens " + link);
+            return false;
+        }
     }
 
     static int Frames => StackUI.Instance?.FrameCount ?? 0;

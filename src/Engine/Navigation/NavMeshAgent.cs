@@ -190,7 +190,12 @@ public sealed class NavMeshAgent : Behaviour
 
         next = ground.Position + new Vector3(0f, BaseOffset, 0f);
         if (Avoids)
+        {
             next = OutOfObstacles(next);
+            // Stepping round a tree by the edge must not step off the area.
+            if (NavMesh.SamplePosition(next, out var kept, float.PositiveInfinity, AreaMask))
+                next = kept.Position + new Vector3(0f, BaseOffset, 0f);
+        }
         if (arrived)
             Velocity = Vector3.Zero;
 

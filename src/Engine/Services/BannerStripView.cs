@@ -76,7 +76,17 @@ internal sealed class BannerStripView : MonoBehaviour
         button.OnClick.AddListener(() => showing?.Tapped());
 
         var left = new Vector2(0f, 0.5f);
-        AdUi.Box("Dot", ad.Transform, AdUi.Badge, left, left, new Vector2(28f, 0f), new Vector2(18f, 18f), round: true);
+        if (HouseAds.BannerIcon is { } icon)
+        {
+            var picture = AdUi.Node("Icon", ad.Transform, left, left, new Vector2(34f, 0f), new Vector2(38f, 38f)).GameObject.AddComponent<Image>();
+            picture.Sprite = icon;
+            picture.PreserveAspect = true;
+            picture.RaycastTarget = false;
+        }
+        else
+        {
+            AdUi.Box("Dot", ad.Transform, AdUi.Badge, left, left, new Vector2(28f, 0f), new Vector2(18f, 18f)).Sprite = AdUi.Round;
+        }
         line = AdUi.Text("Text", ad.Transform, HouseAds.BannerLineAt(0f), 22, AdUi.Ink, TextAnchor.MiddleCenter,
             Vector2.Zero, Vector2.One, new Vector2(14f, 0f), new Vector2(-70f, 0f), FontStyle.Bold);
         line.Wrap = false;

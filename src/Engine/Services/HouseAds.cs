@@ -19,6 +19,9 @@ public static class HouseAds
     /// <summary>The banner's lines, shown in turn.</summary>
     public static IReadOnlyList<string> BannerLines { get; set; } = [];
 
+    /// <summary>The small picture before the banner's line, or null for a plain dot.</summary>
+    public static Sprite? BannerIcon { get; set; }
+
     /// <summary>How long each banner line stays.</summary>
     public static float BannerLineSeconds { get; set; } = DefaultBannerLineSeconds;
 

@@ -6,7 +6,7 @@ namespace Engine;
 /// access; changes stay in memory until <see cref="Save"/>, or <see cref="Flush"/> when the app quits.
 /// A value read with another type than it was stored with gives the default. A value in the file
 /// that cannot be read is left out alone (a warning names it, and the original file is copied
-/// aside); a file that is not a settings file at all is kept aside as <c>prefs.json.bad</c> (or
+/// aside before it is first written over); a file that is not a settings file at all is kept aside as <c>prefs.json.bad</c> (or
 /// <c>prefs.json.1.bad</c>, … when that name is taken) and the game goes on with an empty store. A
 /// file that cannot be read at all (permissions, an I/O error) is left alone: the game runs on
 /// with an empty store and never writes over it.
@@ -22,6 +22,10 @@ public static class PlayerPrefs
     // no copy of it could be kept); null while saving is safe.
     static string? keepOff;
     static bool keepOffReported;
+
+    // Set when values of the file were left out: the original is copied aside before it is first
+    // written over, so a read alone (a look at the saves) writes nothing.
+    static string? copyBeforeWrite;
 
     /// <summary>How the file is read; a test puts a failing reader here.</summary>
     internal static Func<string, byte[]> ReadBytes { get; set; } = File.ReadAllBytes;
@@ -104,6 +108,15 @@ public static class PlayerPrefs
                     Log.Warning($"the stored settings are not saved this time, so that {path} is not written over: {keepOff}");
                 keepOffReported = true;
                 return false;
+            }
+            if (copyBeforeWrite is not null)
+            {
+                if (AtomicFile.CopyAside(path, copyBeforeWrite) is null && File.Exists(path))
+                {
+                    keepOff = "values of it could not be read and no copy of it could be kept";
+                    return Save();
+                }
+                copyBeforeWrite = null;
             }
             try
             {
@@ -202,7 +215,11 @@ public static class PlayerPrefs
             foreach (var (key, reason) in dropped)
                 Log.Warning($"{path}: the value of \"{key}\" could not be read ({reason}); it reads as its default");
             if (dropped.Count > 0)
-                AtomicFile.CopyAside(path, $"{dropped.Count} value(s) could not be read");
+            {
+                copyBeforeWrite = $"{dropped.Count} value(s) could not be read";
+                // Written clean at the quit, or the same warnings would greet every start.
+                dirty = true;
+            }
             return values;
         }
         catch (FormatException ex)
@@ -232,5 +249,6 @@ public static class PlayerPrefs
         dirty = false;
         keepOff = null;
         keepOffReported = false;
+        copyBeforeWrite = null;
     }
 }

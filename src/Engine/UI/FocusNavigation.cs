@@ -8,7 +8,7 @@ namespace Engine.UI;
 /// that a click could reach now: a graphic that takes the pointer, on an object with a click handler,
 /// that is what a press at its centre would hit, so controls under a dialog's backdrop drop out by
 /// themselves. The first key only brings the focus out, on the control it was left at, or else the
-/// largest one (the first in reading order among equals); when the focused control goes away (a dialog
+/// largest one as laid out (the first in reading order among equals); when the focused control goes away (a dialog
 /// opened or closed) the focus goes back to the last one focused that can still be reached. In a
 /// scrolling list, a move past the controls in view scrolls the list and goes on to the next control
 /// that comes into view; at the list's end it leaves the list. Moving or
@@ -104,13 +104,17 @@ public static class FocusNavigation
         if (Time.FrameCount - suspendedFrame <= 1)
         {
             // The arrows belong to whoever suspended the focus; only Tab brings it out, and an arrow hides it.
-            if (dx != 0 || dy != 0)
+            // A focus left over from the screen before is not carried onto the caller's.
+            if (dx != 0 || dy != 0 || !tab && !StillReachable(Current))
                 IsShown = false;
             (dx, dy) = (0, 0);
             if (!IsShown && !tab)
                 return;
         }
         if (!IsShown && dx == 0 && dy == 0 && !tab && !press)
+            return;
+        // With no key this frame, the only question is whether the focused control is still there.
+        if (dx == 0 && dy == 0 && !tab && !press && pendingMove is null && StillReachable(Current))
             return;
 
         if (pendingMove is { } move && IsShown && dx == 0 && dy == 0 && !tab && !press)
@@ -119,7 +123,7 @@ public static class FocusNavigation
             pendingMove = null;
             Collect();
             // The focused control may itself have scrolled out of view; the move starts from where it now is.
-            var from = Find(Current) ?? (Current is { } gone && gone ? new Control(gone, RectTransform.Of(gone).ScreenCenter, Vector2.One) : null);
+            var from = Find(Current) ?? (Current is { } gone && gone ? new Control(gone, RectTransform.Of(gone).ScreenCenter, Vector2.One, Vector2.One) : null);
             if (from is { } start && Nearest(start, move.dx, move.dy) is { } next)
                 SetCurrent(next.Target);
             return;
@@ -192,8 +196,11 @@ public static class FocusNavigation
         var max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
         var scale = Math.Max(0.01f, ringRoot.GetComponent<Canvas>()!.ScaleFactor);
         var pad = RingGap + RingWidth * 5f / 3f;
-        ring!.AnchoredPosition = (min + max) / 2f / scale;
-        ring.SizeDelta = (max - min) / scale + new Vector2(pad, pad) * 2f;
+        // A control at the window's edge keeps its whole frame in view.
+        var lo = Vector2.Max(min / scale - new Vector2(pad, pad), Vector2.Zero);
+        var hi = Vector2.Min(max / scale + new Vector2(pad, pad), new Vector2(Screen.Width, Screen.Height) / scale);
+        ring!.AnchoredPosition = (lo + hi) / 2f;
+        ring.SizeDelta = Vector2.Max(hi - lo, Vector2.One);
         // A gentle beat of the frame's colour draws the eye without hiding the control.
         var beat = 0.85f + 0.15f * MathF.Sin(Time.UnscaledElapsed * 5f);
         foreach (var image in ringRoot.GetComponentsInChildren<Image>())
@@ -422,33 +429,46 @@ public static class FocusNavigation
     {
         controls.Clear();
         var canvases = Canvas.All;
-        Span<Vector2> c4 = stackalloc Vector2[4];
         for (var c = 0; c < canvases.Count; c++)
         {
             if (canvases[c].GameObject == ringRoot)
                 continue;
             foreach (var g in canvases[c].graphics)
             {
-                if (!g || !g.RaycastTarget || !g.GroupBlocksRaycasts || !g.GroupInteractable || !g.IsActiveAndEnabled)
-                    continue;
-                var owner = g.GameObject;
-                if (!HasClickHandler(owner))
-                    continue;
-                if (owner.GetComponent<Button>() is { } button && !button.IsInteractable())
-                    continue;
-                g.GetDrawCorners(c4);
-                var center = (c4[0] + c4[2]) / 2f;
-                if (center.x < 0 || center.y < 0 || center.x > Screen.Width || center.y > Screen.Height)
-                    continue;
-                if (ClickTarget(EventSystem.Raycast(center)) != owner)
-                    continue;
-                if (controls.Exists(x => x.Target == owner))
-                    continue;
-                var size = Vector2.Max(c4[0], c4[2]) - Vector2.Min(c4[0], c4[2]);
-                controls.Add(new Control(owner, center, size));
+                if (AsControl(g) is { } control && !controls.Exists(x => x.Target == control.Target))
+                    controls.Add(control);
             }
         }
         SortReadingOrder();
+    }
+
+    /// <summary>The control a graphic makes, when a click could reach it now.</summary>
+    static Control? AsControl(Graphic g)
+    {
+        if (!g || !g.RaycastTarget || !g.GroupBlocksRaycasts || !g.GroupInteractable || !g.IsActiveAndEnabled)
+            return null;
+        var owner = g.GameObject;
+        if (!HasClickHandler(owner))
+            return null;
+        if (owner.GetComponent<Button>() is { } button && !button.IsInteractable())
+            return null;
+        Span<Vector2> c4 = stackalloc Vector2[4];
+        g.GetDrawCorners(c4);
+        var center = (c4[0] + c4[2]) / 2f;
+        if (center.x < 0 || center.y < 0 || center.x > Screen.Width || center.y > Screen.Height)
+            return null;
+        if (ClickTarget(EventSystem.Raycast(center)) != owner)
+            return null;
+        return new Control(owner, center, Vector2.Max(c4[0], c4[2]) - Vector2.Min(c4[0], c4[2]), g.DrawRect.Size);
+    }
+
+    /// <summary>Whether the focused control can still be reached, without looking for all the others.</summary>
+    static bool StillReachable(GameObject? target)
+    {
+        if (target is null || !target || !target.ActiveInHierarchy)
+            return false;
+        var graphic = target.GetComponent<Graphic>();
+        return graphic is not null && AsControl(graphic) is not null;
     }
 
     static void SortReadingOrder()
@@ -541,8 +561,9 @@ public static class FocusNavigation
         }
     }
 
-    readonly record struct Control(GameObject Target, Vector2 Center, Vector2 Size)
+    // Size is on the screen as drawn this frame; LayoutSize in the control's own units, which a pop-in's scale does not change.
+    readonly record struct Control(GameObject Target, Vector2 Center, Vector2 Size, Vector2 LayoutSize)
     {
-        public float Area => Size.x * Size.y;
+        public float Area => LayoutSize.x * LayoutSize.y;
     }
 }

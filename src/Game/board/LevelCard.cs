@@ -34,7 +34,7 @@ public class LevelCard : MonoBehaviour
         {
             caption.Text = Caption(strategy);
             // With no arrow to show, the caption takes their place under the title.
-            caption.RectTransform.AnchoredPosition = new Vector2(0f, layout.Length == 0 ? -30f : -82f);
+            caption.RectTransform.AnchoredPosition = new Vector2(0f, layout.Length == 0 ? -30f : -100f);
         }
         for (var i = 0; i < arrows.Count; i++)
         {
@@ -70,10 +70,10 @@ public class LevelCard : MonoBehaviour
         GameStrategy.Top => "Tiles slide up",
         GameStrategy.Left => "Tiles slide left",
         GameStrategy.Right => "Tiles slide right",
-        GameStrategy.LeftAndRight => "Tiles slide out to the sides",
-        GameStrategy.TopAndBottom => "Tiles slide out to top and bottom",
-        GameStrategy.XCenter => "Tiles slide in to the middle",
-        GameStrategy.YCenter => "Tiles slide in to the middle",
+        GameStrategy.LeftAndRight => "Tiles slide to the sides",
+        GameStrategy.TopAndBottom => "Tiles slide to top and bottom",
+        GameStrategy.XCenter => "Tiles slide to the middle",
+        GameStrategy.YCenter => "Tiles slide to the middle",
         _ => "Tiles stay where they are",
     };
 
@@ -85,9 +85,9 @@ public class LevelCard : MonoBehaviour
         GameStrategy.Left => [(Vector2.Zero, 180f)],
         GameStrategy.Right => [(Vector2.Zero, 0f)],
         GameStrategy.LeftAndRight => [(new Vector2(-60f, 0f), 180f), (new Vector2(60f, 0f), 0f)],
-        GameStrategy.TopAndBottom => [(new Vector2(0f, 30f), 90f), (new Vector2(0f, -30f), -90f)],
+        GameStrategy.TopAndBottom => [(new Vector2(0f, 28f), 90f), (new Vector2(0f, -28f), -90f)],
         GameStrategy.XCenter => [(new Vector2(-60f, 0f), 0f), (new Vector2(60f, 0f), 180f)],
-        GameStrategy.YCenter => [(new Vector2(0f, 30f), -90f), (new Vector2(0f, -30f), 90f)],
+        GameStrategy.YCenter => [(new Vector2(0f, 28f), -90f), (new Vector2(0f, -28f), 90f)],
         _ => [],
     };
 }

@@ -30,6 +30,7 @@ public static class GameBoot
         PlaceholderPlayScenes.Register();
         PlaySceneBuilder.Register();
         ContactSheet.Register();
+        DailyDeal.Register();
 
         // The scene manager lives for the whole run, so it is made here, at launch; the push receiver
         // rides on it, so a message's link is handled in every scene.

@@ -30,6 +30,7 @@ public static class HouseAdsContent
     public static void Register()
     {
         HouseAds.BannerLines = BannerLines;
+        HouseAds.BannerIcon = UiArt.Get("icon_pets");
         HouseAds.Cards = Cards();
         HouseAds.Show = new HouseShow("The pet parade", Pets("pet_puppy", "pet_kitten", "pet_bunny", "pet_piglet", "pet_chick", "pet_panda"),
             Color.FromHex("#8FD3FF"), Color.FromHex("#6CC24A"), 420f, copy => Pose(copy, WALK));

@@ -20,6 +20,10 @@ public static class GameFileStore
     static string? keepOff;
     static bool keepOffReported;
 
+    // Set when values of the file were left out: the original is copied aside before it is first
+    // written over, so a read alone (a look at the saves) writes nothing.
+    static string? copyBeforeWrite;
+
     // Lets a test break a write half-way through, as a full disk would.
     internal static Action<Stream, byte[]> writeBytes = (stream, bytes) => stream.Write(bytes);
 
@@ -49,6 +53,7 @@ public static class GameFileStore
         readFailed = false;
         keepOff = null;
         keepOffReported = false;
+        copyBeforeWrite = null;
 
         byte[] bytes;
         try
@@ -81,7 +86,7 @@ public static class GameFileStore
             foreach (var (key, reason) in dropped)
                 Log.Warning("[Data] " + path + ": the value of \"" + key + "\" could not be read (" + reason + "); it reads as its default");
             if (dropped.Count > 0)
-                AtomicFile.CopyAside(path, dropped.Count + " value(s) could not be read");
+                copyBeforeWrite = dropped.Count + " value(s) could not be read";
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -200,6 +205,7 @@ public static class GameFileStore
         readFailed = false;
         keepOff = null;
         keepOffReported = false;
+        copyBeforeWrite = null;
     }
 
     static T Get<T>(string? key, T defaultValue)
@@ -228,6 +234,18 @@ public static class GameFileStore
                 Log.Warning("[Data] the game file is not saved this time, so that " + path + " is not written over: " + keepOff);
             keepOffReported = true;
             return;
+        }
+        if (copyBeforeWrite is not null)
+        {
+            // The writer runs on another thread; the copy must be made before it can replace the file.
+            GameFileWriter.Flush();
+            if (AtomicFile.CopyAside(path, copyBeforeWrite) is null && File.Exists(path))
+            {
+                keepOff = "values of it could not be read and no copy of it could be kept";
+                Write();
+                return;
+            }
+            copyBeforeWrite = null;
         }
 
         // The values change on the main thread while the writer works, so it is given a copy of its own.

@@ -14,6 +14,9 @@ public static class SavedGames
     /// <summary>The key of the slot played last.</summary>
     public const string LAST_GAME = "LAST_GAME";
 
+    /// <summary>The kinds played, most recent first, separated by commas: Continue's way back when the last game is over.</summary>
+    public const string PLAYED_ORDER = "PLAYED_ORDER";
+
     /// <summary>Set once the games of the two numbered slots have been moved.</summary>
     public const string SLOTS_MOVED = "SLOTS_MOVED";
 
@@ -36,19 +39,36 @@ public static class SavedGames
     public static void Put(SaveSlot slot, SavedGame game)
     {
         GameFileStore.SetString(slot.StoreKey, game.Encode());
+        if (GameFileStore.GetString(LAST_GAME, null) == slot.Key)
+            return;
         GameFileStore.SetString(LAST_GAME, slot.Key);
+        var order = Played().Where(k => k != slot.Key).Prepend(slot.Key);
+        GameFileStore.SetString(PLAYED_ORDER, string.Join(",", order));
     }
+
+    static IEnumerable<string> Played() =>
+        (GameFileStore.GetString(PLAYED_ORDER, null) ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries);
 
     /// <summary>Forgets the slot's game (a lost game, or one the player chose to replace).</summary>
     public static void Clear(SaveSlot slot) => GameFileStore.DeleteKey(slot.StoreKey);
 
-    /// <summary>The slot played last, while its game still waits; otherwise null.</summary>
+    /// <summary>
+    /// The slot played last whose game still waits: the last one, or, when that game is over, the one
+    /// played before it, and so on; null when no game waits.
+    /// </summary>
     public static SaveSlot? Last
     {
         get
         {
             var slot = SaveSlot.Find(GameFileStore.GetString(LAST_GAME, null));
-            return slot is not null && Has(slot) ? slot : null;
+            if (slot is not null && Has(slot))
+                return slot;
+            foreach (var key in Played())
+            {
+                if (SaveSlot.Find(key) is { } earlier && Has(earlier))
+                    return earlier;
+            }
+            return null;
         }
     }
 
@@ -106,6 +126,7 @@ public static class SavedGames
             return false;
         var savedMode = Settings.SaveMode;
         SaveSlot? last = null;
+        var moved = new List<string>();
         try
         {
             var found = new List<(int number, SaveSlot slot, SavedGame game)>();
@@ -129,6 +150,7 @@ public static class SavedGames
                     continue;
                 }
                 GameFileStore.SetString(group.Key.StoreKey, best.game.Encode());
+                moved.Add(group.Key.Key);
                 Log.Info("the saved game of slot " + best.number + " is now the " + group.Key + " game");
                 // Slot 0 was the one in use at every start, so its game is the one Continue knew.
                 if (last is null || best.number == 0)
@@ -140,7 +162,11 @@ public static class SavedGames
             Settings.SaveMode = savedMode;
         }
         if (last is not null && Last is null)
+        {
             GameFileStore.SetString(LAST_GAME, last.Key);
+            var order = moved.Where(k => k != last.Key).Prepend(last.Key).Concat(Played());
+            GameFileStore.SetString(PLAYED_ORDER, string.Join(",", order.Distinct()));
+        }
         GameFileStore.SetBool(SLOTS_MOVED, true);
         return true;
     }

@@ -20,6 +20,7 @@ public static class SavesReport
         if (!File.Exists(GameFileStore.FilePath))
             GameFileStore.gameData = new Data();
         SavedGames.MoveOldSlots();
+        DailyDeal.Register();
         return Json();
     }
 

@@ -16,6 +16,9 @@ public static class DailyDeal
 
     public static SaveSlot Slot => SaveSlot.Register(SLOT, GameMode.Time, DifficultLevel.Normal);
 
+    /// <summary>Makes the daily deal's slot known, so the saved games listed (and moved) include it.</summary>
+    public static void Register() => _ = Slot;
+
     /// <summary>Today, by the game's clock and the local calendar.</summary>
     public static DateTime Today => Clock.Now.Date;
 

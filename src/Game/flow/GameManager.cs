@@ -72,6 +72,7 @@ public class GameManager : MonoBehaviour
         set
         {
             shuffeNum = value;
+            unsaved = true;
             EventDispatcher.Instance.Dispatch(EventType.SHUFFE_CHANGE, value);
         }
     }
@@ -82,6 +83,7 @@ public class GameManager : MonoBehaviour
         set
         {
             searchNum = value;
+            unsaved = true;
             EventDispatcher.Instance.Dispatch(EventType.SEARCH_CHANGE, value);
         }
     }
@@ -92,6 +94,7 @@ public class GameManager : MonoBehaviour
         set
         {
             timeNum = value;
+            unsaved = true;
             EventDispatcher.Instance.Dispatch(EventType.TIME_CHANGE, value);
         }
     }

@@ -61,6 +61,13 @@ public class PauseInGameUI : PauseUI
     {
         var gm = GameManager.Instance;
         var slot = gm != null && gm.saveSlot is { } played ? played : SaveSlot.Of(GameMode.Time, DifficultLevel.Normal);
-        GameScene.LoadScene(HomeScene.SceneOf(slot.Mode)!, HomeScene.GameOptions(slot, false));
+        var options = HomeScene.GameOptions(slot, false);
+        // The daily game is dealt again as today's board, the only one its slot may hold.
+        if (gm is TimeModeManager { IsDaily: true })
+        {
+            options = DailyDeal.Options(DailyDeal.Today);
+            options[HomeScene.IS_SAVED_GAME] = false;
+        }
+        GameScene.LoadScene(HomeScene.SceneOf(slot.Mode)!, options);
     }
 }

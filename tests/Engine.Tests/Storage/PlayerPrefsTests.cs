@@ -154,7 +154,7 @@ public sealed class PlayerPrefsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(FilesWithOneBadValue))]
-    public void A_bad_value_costs_that_value_alone_and_the_original_is_copied_aside(string name, string content)
+    public void A_bad_value_costs_that_value_alone_and_the_original_is_copied_aside_before_it_is_written_over(string name, string content)
     {
         _ = name;
         File.WriteAllText(PrefsPath, content);
@@ -164,11 +164,14 @@ public sealed class PlayerPrefsTests : IDisposable
         Assert.Equal(4200, PlayerPrefs.GetInt("SCORE0"));
         Assert.Equal("Farm", PlayerPrefs.GetString("THEME0"));
         Assert.Contains(Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("\"LEVEL0\"") && e.Text.Contains(PrefsPath));
-        Assert.Equal(content, File.ReadAllText(PrefsPath + ".bad"));
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.False(File.Exists(PrefsPath + ".bad"), "a read alone must write nothing");
 
+        // The quit writes the file clean, after keeping the original.
+        PlayerPrefs.Flush();
+        Assert.Equal(content, File.ReadAllText(PrefsPath + ".bad"));
         PlayerPrefs.SetInt("LEVEL0", 3);
         Assert.True(PlayerPrefs.Save());
+        Assert.Equal(0, Log.ErrorCount);
         PlayerPrefs.Reload();
         Assert.Equal(3, PlayerPrefs.GetInt("LEVEL0"));
         Assert.Equal(4200, PlayerPrefs.GetInt("SCORE0"));

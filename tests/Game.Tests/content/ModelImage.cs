@@ -13,6 +13,9 @@ sealed class ModelImage
     public readonly float[] Grey = new float[Size * Size];
     public readonly bool[] Covered = new bool[Size * Size];
 
+    /// <summary>The paint of each covered pixel, unlit.</summary>
+    public readonly Vector3[] Paint = new Vector3[Size * Size];
+
     public ModelImage(ModelData model)
     {
         var depth = new float[Size * Size];
@@ -37,12 +40,41 @@ sealed class ModelImage
                 var normal = Vector3.Normalize(Vector3.TransformNormal(part.Mesh.Normals[t[i]], m));
                 var c = part.Mesh.Colors[t[i]];
                 var shade = Rgb.Luma(c) * (0.5f + 0.6f * MathF.Max(0, Vector3.Dot(normal, light)));
-                Fill(p, shade, depth);
+                Fill(p, shade, depth, new Vector3(c.X, c.Y, c.Z));
             }
         }
     }
 
-    void Fill(Vector3[] p, float shade, float[] depth)
+    /// <summary>The mean paint of the silhouette, unlit: what the animal's colour comes to at a glance.</summary>
+    public Vector3 MeanPaint
+    {
+        get
+        {
+            var sum = Vector3.Zero;
+            var n = 0;
+            for (var i = 0; i < Paint.Length; i++)
+            {
+                if (!Covered[i]) continue;
+                sum += Paint[i];
+                n++;
+            }
+            return n == 0 ? Vector3.Zero : sum / n;
+        }
+    }
+
+    /// <summary>Whether the animal reads as a white one: light on the whole and with hardly any colour.</summary>
+    public bool IsNearWhite
+    {
+        get
+        {
+            var m = MeanPaint;
+            var low = MathF.Min(m.X, MathF.Min(m.Y, m.Z));
+            var high = MathF.Max(m.X, MathF.Max(m.Y, m.Z));
+            return Rgb.Luma(new Vector4(m, 1)) >= 0.7f && high - low <= 0.1f;
+        }
+    }
+
+    void Fill(Vector3[] p, float shade, float[] depth, Vector3 paint)
     {
         var area = Edge(p[0], p[1], p[2].X, p[2].Y);
         if (MathF.Abs(area) < 1e-9f) return;
@@ -64,6 +96,7 @@ sealed class ModelImage
             depth[i] = z;
             Grey[i] = shade;
             Covered[i] = true;
+            Paint[i] = paint;
         }
     }
 

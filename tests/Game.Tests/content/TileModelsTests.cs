@@ -41,6 +41,46 @@ public class TileModelsTests
         Assert.True(alike.Count == 0, string.Join("; ", alike));
     }
 
+    // White animals slow the search on a full board; every kind is dealt at some level, so the whole
+    // set may hold two at most.
+    [Fact]
+    public void At_most_two_tile_animals_are_white()
+    {
+        var white = Enumerable.Range(1, AnimalCatalog.Count - 1).Where(k => images.Value[k].IsNearWhite).Select(AnimalCatalog.NameOf).ToList();
+        Assert.True(white.Count <= 2, "white animals: " + string.Join(", ", white));
+    }
+
+    // The animal stands on its card with room to spare all round, as the board shows it: on the Hard
+    // board a card is some 60 pixels wide, and an ear or a spike past its edge is cut by the next card.
+    [Fact]
+    public void Every_tile_animal_fits_its_card_with_a_margin()
+    {
+        using var host = new HeadlessHost();
+        var card = CardArt.Template("Fit card");
+        var outside = new List<string>();
+        for (var kind = 1; kind < AnimalCatalog.Count; kind++)
+        {
+            var slot = EngineObject.Instantiate(card);
+            slot.Transform.LocalScale = Vector3.One * 0.75f;
+            var plate = slot.Transform.Find(CardArt.PLATFORM)!.GetComponent<MeshRenderer>()!.Bounds;
+            var model = EngineObject.Instantiate(ModelTemplates.Tile(kind), slot.Transform.Find(CardArt.ANCHOR));
+            // Every vertex where the board draws it, not the looser boxes round the parts.
+            var bounds = new Bounds(model.Transform.Position, Vector3.Zero);
+            foreach (var filter in model.GetComponentsInChildren<MeshFilter>(true))
+            {
+                var toWorld = filter.Transform.LocalToWorldMatrix;
+                foreach (var v in filter.Mesh!.Vertices)
+                    bounds.Encapsulate(toWorld.MultiplyPoint3x4(v));
+            }
+            var margin = plate.Size.x * 0.04f;
+            if (bounds.Min.x < plate.Min.x + margin || bounds.Max.x > plate.Max.x - margin ||
+                bounds.Min.y < plate.Min.y + margin || bounds.Max.y > plate.Max.y - margin)
+                outside.Add($"{AnimalCatalog.NameOf(kind)} ({bounds.Min.x:0.000}..{bounds.Max.x:0.000}, {bounds.Min.y:0.000}..{bounds.Max.y:0.000} on {plate.Min.x:0.000}..{plate.Max.x:0.000}, {plate.Min.y:0.000}..{plate.Max.y:0.000})");
+            EngineObject.DestroyImmediate(slot);
+        }
+        Assert.True(outside.Count == 0, "past the card's margin: " + string.Join("; ", outside));
+    }
+
     [Fact]
     public void Every_model_has_a_body_and_a_head_and_some_size()
     {

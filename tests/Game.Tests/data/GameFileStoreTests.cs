@@ -79,7 +79,7 @@ public class GameFileStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_bad_value_costs_that_value_alone_and_the_original_is_copied_aside()
+    public void A_bad_value_costs_that_value_alone_and_the_original_is_copied_aside_before_it_is_written_over()
     {
         var file = "{\"format\":\"CritterPairs.DataGame\",\"version\":1,\"data\":{\"COIN\":{\"int\":400.5},\"pet_cat\":{\"bool\":true},\"PET_DATApet_cat\":{\"bool\":true}}}"u8.ToArray();
         File.WriteAllBytes(scope.GameFile, file);
@@ -89,9 +89,11 @@ public class GameFileStoreTests : IDisposable
         Assert.True(GameFileStore.GetBool("PET_DATApet_cat", false));
         Assert.True(Logged(LogLevel.Warning, "\"COIN\""));
         Assert.True(Logged(LogLevel.Warning, scope.GameFile));
-        Assert.Equal(file, File.ReadAllBytes(scope.GameFile + ".bad"));
+        Assert.False(File.Exists(scope.GameFile + ".bad"), "a read alone must write nothing");
 
         GameFileStore.Save();
+        DataFolderScope.Restart();
+        Assert.Equal(file, File.ReadAllBytes(scope.GameFile + ".bad"));
         DataFolderScope.Restart();
         Assert.True(GameFileStore.GetBool("pet_cat", false));
         Assert.Equal(0, Log.ErrorCount);

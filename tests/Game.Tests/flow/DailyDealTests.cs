@@ -1,6 +1,8 @@
 using Engine;
+using Engine.UI;
 using Game.Tests.board;
 using Game.Tests.data;
+using Game.Tests.screens;
 
 namespace Game.Tests.flow;
 
@@ -94,5 +96,39 @@ public sealed class DailyDealTests
 
         Assert.Equal(streak, daily.Streak(Day.AddHours(20)));
         Assert.Equal(5000, daily.BestScore);
+    }
+}
+
+/// <summary>The daily deal from Home: started from the chooser, left, and resumed as the same board.</summary>
+public sealed class DailyFromHomeTests : IDisposable
+{
+    readonly PlayFixture play = new();
+
+    public void Dispose() => play.Dispose();
+
+    static string Text(GameObject entry, string line) => entry.Transform.Find(line)!.GetComponent<Label>()!.Text;
+
+    [Fact]
+    public void The_chooser_starts_todays_board_and_after_leaving_resumes_it()
+    {
+        var today = DailyDeal.Today;
+        var entry = FlowFixture.At("Canvas/Modes/Daily");
+        play.Host.Step(2);
+        Assert.Equal(DailyDeal.Label(today), Text(entry, "Label"));
+
+        var gm = Assert.IsType<TimeModeManager>(play.StartFromHome("Canvas/Modes/Daily"));
+        Assert.Equal(DailyDeal.Key(today), gm.dailyDay);
+        Assert.Equal((DifficultLevel.Normal, 1), (gm.difficultLevel, gm.level));
+        var board = (int[,])gm.matrix!.Clone();
+
+        play.Click(FlowFixture.At("Board Canvas/TopBar/RightSlot/Exit"));
+        play.Host.RunUntil(() => Scenes.ActiveSceneName == "Home" && GameObject.Find("Canvas/Modes/Daily") is not null, 600, "Home");
+        play.Host.Step(70);
+        Assert.Equal(DailyButton.WAITING, Text(FlowFixture.At("Canvas/Modes/Daily"), "Detail"));
+        Assert.False(SavedGames.Has(SaveSlot.Of(GameMode.Time, DifficultLevel.Normal)), "the daily deal keeps its own save");
+
+        var resumed = Assert.IsType<TimeModeManager>(play.StartFromHome("Canvas/Modes/Daily"));
+        Assert.True(resumed.isSavedGame);
+        Assert.Equal(board, resumed.matrix);
     }
 }

@@ -11,7 +11,6 @@ namespace Game.Tests.flow;
 /// </summary>
 public sealed class SceneMemoryTests
 {
-
     [Fact]
     public void Home_and_play_scenes_loaded_many_times_leave_nothing_of_the_old_scenes_behind()
     {

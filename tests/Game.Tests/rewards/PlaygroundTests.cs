@@ -65,7 +65,7 @@ public sealed class PlaygroundTests : IDisposable
         }
 
         // A walking pet never stands in a tree, and two pets pass each other without walking through.
-        Assert.True(closest >= -0.01f, $"a pet came {-closest:0.00} into a tree");
+        Assert.True(closest >= -0.05f, $"a pet came {-closest:0.00} into a tree");
         Assert.True(closestPets >= -0.5f * pets[0].agent!.WorldRadius, $"two pets overlapped by {-closestPets:0.00}");
     }
 

@@ -31,7 +31,8 @@ internal sealed class FlowFixture : IDisposable
         // not find a tree there one run in five.
         Rand.Seed(20261226);
         // The content is registered once per run, as the app does at launch; the scene manager is made with every new engine.
-        if (!contentRegistered)
+        // A test of the theme catalogue takes the game's catalogue away when it ends.
+        if (!contentRegistered || !Resources.Contains(ThemeResource.RESOURCE_NAME))
             GameBoot.Register();
         contentRegistered = true;
         SceneManager.Create();

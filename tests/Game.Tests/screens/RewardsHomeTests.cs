@@ -88,7 +88,11 @@ public sealed class RewardsHomeTests : IDisposable
         var camera = controller.camera!;
         var body = camera.WorldToScreenPoint(pet.GetComponent<BoxCollider>()!.WorldCenter);
         var island = GameObject.Find(PlaygroundContent.ROOT + "/Island")!.Transform.Position;
-        var there = camera.WorldToScreenPoint(island + new Vector3(-2f, 0f, -1f));
+        // A pet put down in a tree steps out of it, so the spot is one clear of the trees.
+        var spot = new[] { new Vector3(-2f, 0f, -1f), new Vector3(2f, 0f, -1f), new Vector3(-1f, 0f, 1.5f), new Vector3(1.5f, 0f, 1f), new Vector3(0f, 0f, -2f) }
+            .First(o => EngineObject.FindObjectsOfType<NavMeshObstacle>().All(t =>
+                Vector3.Distance(new Vector3(t.Transform.Position.x, 0f, t.Transform.Position.z), new Vector3(island.x + o.x, 0f, island.z + o.z)) > t.WorldRadius + 0.6f));
+        var there = camera.WorldToScreenPoint(island + spot);
 
         game.Host.PressScreen(new Vector2(body.x, body.y));
         game.Host.Step();
@@ -99,6 +103,6 @@ public sealed class RewardsHomeTests : IDisposable
         game.Host.Step();
 
         Assert.False(pet.moving);
-        Assert.True(Vector3.Distance(island + new Vector3(-2f, 0f, -1f), pet.Transform.Position) < 0.1f, pet.Transform.Position.ToString());
+        Assert.True(Vector3.Distance(island + spot, pet.Transform.Position) < 0.1f, pet.Transform.Position.ToString());
     }
 }

@@ -79,6 +79,23 @@ public sealed class SaveSlotTests : IDisposable
         Assert.Equal((second.level, second.score), (other.level, other.score));
     }
 
+    [Fact]
+    public void When_the_game_played_last_is_lost_continue_takes_the_one_played_before()
+    {
+        play.StartFromHome("Canvas/QuickPlay");
+        var timed = PlayAndLeave();
+        play.StartFromHome(Chooser(GameMode.Challenge, DifficultLevel.Normal));
+        var lose = play.LoseByTime();
+        play.Click(PlayFixture.ButtonOf(lose, "Home"));
+        play.Host.RunUntil(() => Scenes.ActiveSceneName == "Home", 120, "home");
+        play.Host.Step(10);
+
+        Assert.True(FlowFixture.At("Canvas/Continue").GetComponent<Engine.UI.Button>()!.Interactable);
+        var resumed = play.StartFromHome("Canvas/Continue");
+        Assert.Equal((GameMode.Time, DifficultLevel.Normal), (resumed.gameMode, resumed.difficultLevel));
+        Assert.Equal(timed.board, resumed.matrix);
+    }
+
     [Theory]
     [InlineData("no keeps the waiting game", false)]
     [InlineData("yes starts a new game in its place", true)]

@@ -324,13 +324,14 @@ public static class BoardContent
     {
         var holder = UiKit.Node("LevelCard", canvas, UiKit.Center, Vector2.Zero, new Vector2(10f, 10f));
         var levelCard = holder.AddComponent<LevelCard>();
-        var card = UiKit.Node("Card", holder.Transform, UiKit.Center, Vector2.Zero, new Vector2(460f, 250f));
+        var card = UiKit.Node("Card", holder.Transform, UiKit.Center, Vector2.Zero, new Vector2(500f, 290f));
         UiKit.Picture(card, "panel", null, sliced: true);
-        levelCard.title = UiKit.Text("Title", card.Transform, "Level 1", 60, UiKit.Ink, UiKit.Center, new Vector2(0f, 70f), new Vector2(420f, 72f));
-        var arrows = UiKit.Node("Arrows", card.Transform, UiKit.Center, new Vector2(0f, -6f), new Vector2(200f, 90f));
+        levelCard.title = UiKit.Text("Title", card.Transform, "Level 1", 60, UiKit.Ink, UiKit.Center, new Vector2(0f, 88f), new Vector2(440f, 72f));
+        var arrows = UiKit.Node("Arrows", card.Transform, UiKit.Center, new Vector2(0f, -8f), new Vector2(200f, 110f));
         for (var i = 0; i < 2; i++)
-            levelCard.arrows.Add(UiKit.Picture("Arrow" + i, arrows.Transform, "icon_arrow", UiKit.Center, Vector2.Zero, new Vector2(64f, 64f)).RectTransform);
-        levelCard.caption = UiKit.Text("Caption", card.Transform, "", 28, UiKit.InkSoft, UiKit.Center, new Vector2(0f, -82f), new Vector2(420f, 40f));
+            levelCard.arrows.Add(UiKit.Picture("Arrow" + i, arrows.Transform, "icon_arrow", UiKit.Center, Vector2.Zero, new Vector2(56f, 56f)).RectTransform);
+        levelCard.caption = UiKit.Text("Caption", card.Transform, "", 26, UiKit.InkSoft, UiKit.Center, new Vector2(0f, -100f), new Vector2(460f, 40f));
+        levelCard.caption.Wrap = false;
         card.SetActive(false);
         levelCard.card = card;
         return levelCard;

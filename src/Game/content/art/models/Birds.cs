@@ -21,16 +21,18 @@ public static class Birds
 
     public static ModelData Chicken()
     {
+        // A russet hen, as farmyards know her; white birds would make the board's whites too many.
+        var feathers = Rgb.Hex("#C8662E");
         var c = new Critter("Chicken", ModelDetail.Tile)
-            .Body(White, new Vector3(0, 0.3f, 0.04f), new Vector3(0.25f, 0.22f, 0.24f))
-            .Head(White, new Vector3(0, 0.62f, -0.02f), new Vector3(0.22f, 0.22f, 0.21f));
+            .Body(feathers, new Vector3(0, 0.3f, 0.04f), new Vector3(0.25f, 0.22f, 0.24f))
+            .Head(feathers, new Vector3(0, 0.62f, -0.02f), new Vector3(0.22f, 0.22f, 0.21f));
         for (var i = 0; i < 3; i++)
             c.Model.Ellipsoid(RigPart.Head, c.OnHead(0, 1f, -0.4f + i * 0.4f, 0.02f), new Vector3(0.04f, 0.07f - i * 0.005f, 0.05f), Paints.Solid(Red), segments: 8, rings: 5);
         c.Beak(Beak, -0.1f, 0.05f, 0.11f, 0.15f);
         c.Model.Feature(RigPart.Head, c.OnHead(0, -0.4f, -1f, 0.01f), new Vector3(0.03f, 0.05f, 0.025f), Red);
         c.Eyes(0.42f, 0.12f, 0.04f).Blush(0.6f, -0.15f, 0.04f);
-        c.Wings(folded, Paints.Solid(Rgb.Darker(White, 0.06f)), new Vector3(0.22f, 0.38f, 0.02f), 0.22f);
-        c.Tail([new(0, 0.35f, 0.22f), new(0, 0.48f, 0.3f), new(0, 0.56f, 0.3f)], [0.06f, 0.05f, 0f], Paints.Solid(White), 6);
+        c.Wings(folded, Paints.Solid(Rgb.Darker(feathers, 0.25f)), new Vector3(0.22f, 0.38f, 0.02f), 0.22f);
+        c.Tail([new(0, 0.35f, 0.22f), new(0, 0.48f, 0.3f), new(0, 0.56f, 0.3f)], [0.06f, 0.05f, 0f], Paints.Solid(Rgb.Darker(feathers, 0.45f)), 6);
         Legs(c, Beak);
         return c.Build();
     }
@@ -54,12 +56,12 @@ public static class Birds
     public static ModelData Penguin()
     {
         var c = new Critter("Penguin", ModelDetail.Tile);
-        c.Body(Paints.Solid(Rgb.Hex("#2F3442")).Where(f => f.Local.Z < -0.25f && f.Local.Y < 0.75f, White), new Vector3(0, 0.4f, 0.03f), new Vector3(0.25f, 0.38f, 0.22f), detail: 16);
-        c.Head(Paints.Solid(Rgb.Hex("#2F3442")).Where(f => f.Local.Z < -0.35f && f.Local.Y < 0.45f && f.Local.Y > -0.8f && MathF.Abs(f.Local.X) > 0.08f, White), new Vector3(0, 0.72f, 0), new Vector3(0.21f, 0.2f, 0.2f));
+        c.Body(Paints.Solid(Rgb.Hex("#20242F")).Where(f => f.Local.Z < -0.25f && f.Local.Y < 0.75f, White), new Vector3(0, 0.4f, 0.03f), new Vector3(0.25f, 0.38f, 0.22f), detail: 16);
+        c.Head(Paints.Solid(Rgb.Hex("#20242F")).Where(f => f.Local.Z < -0.35f && f.Local.Y < 0.45f && f.Local.Y > -0.8f && MathF.Abs(f.Local.X) > 0.08f, White), new Vector3(0, 0.72f, 0), new Vector3(0.21f, 0.2f, 0.2f));
         c.Beak(Beak, -0.15f, 0.04f, 0.08f, 0.05f);
         c.Eyes(0.4f, 0.15f, 0.04f).Blush(0.58f, -0.2f, 0.035f);
         Vector2[] flipper = [new(0, 0.05f), new(0.18f, -0.05f), new(0.32f, -0.4f), new(0.3f, -0.7f), new(0.15f, -0.55f), new(0, -0.3f)];
-        c.Wings(flipper, Paints.Solid(Rgb.Hex("#2F3442")), new Vector3(0.22f, 0.48f, 0.02f), 0.38f, 0f, 0.04f);
+        c.Wings(flipper, Paints.Solid(Rgb.Hex("#20242F")), new Vector3(0.22f, 0.48f, 0.02f), 0.38f, 0f, 0.04f);
         c.Both(side => c.Model.Ellipsoid(RigPart.Body, new Vector3(side * 0.1f, 0.03f, -0.1f), new Vector3(0.07f, 0.03f, 0.09f), Beak));
         return c.Build();
     }

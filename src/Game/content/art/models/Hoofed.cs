@@ -8,19 +8,21 @@ public static class Hoofed
 {
     public static ModelData Cow()
     {
-        var hide = Paints.Spots(White, Black, 0.22f, 0.1f, 3);
+        // A red-brown coat with a white face and white patches: the board keeps its white animals to two.
+        var coat = Rgb.Hex("#A4532E");
+        var hide = Paints.Spots(coat, White, 0.22f, 0.08f, 3);
         var c = new Critter("Cow", ModelDetail.Tile)
             .Body(hide, radii: new Vector3(0.27f, 0.24f, 0.24f))
-            .Head(Paints.Spots(White, Black, 0.2f, 0.08f, 5), radii: new Vector3(0.29f, 0.27f, 0.26f));
+            .Head(Paints.Spots(White, coat, 0.2f, 0.09f, 5), radii: new Vector3(0.29f, 0.27f, 0.26f));
         c.Horns(Horn, 0.45f, 0.85f, 0.035f, [new(0.06f, 0.05f, 0), new(0.09f, 0.12f, 0)], -0.05f);
-        c.Ears(EarShapes.Leaf, White, Pink, 0.9f, 0.35f, 75f, 0.16f, turn: 10f);
+        c.Ears(EarShapes.Leaf, coat, Pink, 0.9f, 0.35f, 75f, 0.16f, turn: 10f);
         c.Eyes(0.36f, 0.12f, 0.045f);
         var snout = c.OnHead(0, -0.35f, -1f, -0.06f);
         c.Model.Feature(RigPart.Head, snout, new Vector3(0.2f, 0.11f, 0.1f), Paints.Solid(Pink));
         c.Both(side => c.Model.Feature(RigPart.Head, snout + new Vector3(side * 0.07f, 0.01f, -0.09f), new Vector3(0.022f, 0.03f, 0.015f), Rgb.Hex("#B05A6E")));
         c.Feet(Charcoal);
-        c.Tail([new(0.1f, 0.2f, 0.22f), new(0.2f, 0.14f, 0.28f), new(0.26f, 0.02f, 0.3f)], [0.018f, 0.016f, 0.014f], Paints.Solid(White), 5);
-        c.Model.Ellipsoid(RigPart.Tail, new Vector3(0.26f, 0.0f, 0.3f), new Vector3(0.035f, 0.05f, 0.035f), Black);
+        c.Tail([new(0.1f, 0.2f, 0.22f), new(0.2f, 0.14f, 0.28f), new(0.26f, 0.02f, 0.3f)], [0.018f, 0.016f, 0.014f], Paints.Solid(coat), 5);
+        c.Model.Ellipsoid(RigPart.Tail, new Vector3(0.26f, 0.0f, 0.3f), new Vector3(0.035f, 0.05f, 0.035f), Rgb.Darker(coat, 0.3f));
         return c.Build();
     }
 
@@ -148,7 +150,8 @@ public static class Hoofed
 
     public static ModelData Goat()
     {
-        var coat = Rgb.Hex("#E6E1DA");
+        // A brown goat with a pale muzzle: the white of the board is left to the rabbit and the sheep.
+        var coat = Rgb.Hex("#9A7352");
         var c = new Critter("Goat", ModelDetail.Tile)
             .Body(coat, radii: new Vector3(0.24f, 0.23f, 0.22f))
             .Head(coat, new Vector3(0, 0.62f, 0), new Vector3(0.24f, 0.25f, 0.24f));
@@ -156,8 +159,8 @@ public static class Hoofed
         c.Horns(horn, 0.3f, 0.85f, 0.04f, [new(0.03f, 0.1f, 0.04f), new(0.08f, 0.17f, 0.12f), new(0.13f, 0.15f, 0.2f), new(0.16f, 0.06f, 0.24f)], -0.3f);
         c.Ears(EarShapes.Leaf, coat, Pink, 0.95f, 0.3f, 95f, 0.15f);
         c.Eyes(0.4f, 0.1f, 0.045f);
-        c.Muzzle(Rgb.Hex("#F4EEE6"), new Vector3(0.11f, 0.09f, 0.09f), -0.42f, Pink, 0.025f);
-        c.Model.Cone(RigPart.Head, c.OnHead(0, -0.85f, -0.6f, -0.03f), c.OnHead(0, -0.85f, -0.6f, -0.03f) + new Vector3(0, -0.14f, -0.02f), 0.05f, Rgb.Hex("#BDB3A5"), 6);
+        c.Muzzle(Rgb.Hex("#EADCC8"), new Vector3(0.11f, 0.09f, 0.09f), -0.42f, Pink, 0.025f);
+        c.Model.Cone(RigPart.Head, c.OnHead(0, -0.85f, -0.6f, -0.03f), c.OnHead(0, -0.85f, -0.6f, -0.03f) + new Vector3(0, -0.14f, -0.02f), 0.05f, Rgb.Hex("#5E4431"), 6);
         c.Feet(Charcoal, 0.11f, 0.06f);
         c.Tail([new(0, 0.4f, 0.24f), new(0, 0.47f, 0.28f)], [0.035f, 0f], Paints.Solid(coat), 5);
         return c.Build();

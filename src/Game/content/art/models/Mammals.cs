@@ -135,7 +135,7 @@ public static class Mammals
 
     public static ModelData Mouse()
     {
-        var fur = Rgb.Hex("#BDB6B0");
+        var fur = Rgb.Hex("#A08C7E");
         var c = new Critter("Mouse", ModelDetail.Tile)
             .Body(Paints.Belly(fur, Cream, 0.55f), radii: new Vector3(0.2f, 0.2f, 0.2f), centre: new Vector3(0, 0.21f, 0.04f))
             .Head(fur, centre: new Vector3(0, 0.5f, 0), radii: new Vector3(0.23f, 0.2f, 0.21f));

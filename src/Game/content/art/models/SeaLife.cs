@@ -123,7 +123,8 @@ public static class SeaLife
 
     public static ModelData Seal()
     {
-        var grey = Rgb.Hex("#B8C4CE");
+        // A slate-grey seal: pale grey would make a third white animal on the board.
+        var grey = Rgb.Hex("#8496A8");
         var c = new Critter("Seal", ModelDetail.Tile)
             .Body(grey, new Vector3(0, 0.25f, 0.08f), new Vector3(0.24f, 0.25f, 0.26f))
             .Head(grey, new Vector3(0, 0.62f, -0.05f), new Vector3(0.25f, 0.23f, 0.23f));

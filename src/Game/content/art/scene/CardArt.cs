@@ -47,7 +47,7 @@ public static class CardArt
         var platformRenderer = platform.AddComponent<MeshRenderer>();
         platformRenderer.Material = new Material("Lit", "Card plate") { Color = NormalColor };
 
-        var anchor = Child(card, ANCHOR, new Vector3(0, -0.02f, -0.32f));
+        var anchor = Child(card, ANCHOR, new Vector3(0, 0f, -0.32f));
         anchor.Transform.LocalRotation = Quaternion.Euler(-ViewTilt, 0, 0);
 
         return new CardParts(glowRenderer, shadow, platformRenderer, anchor.Transform, collider);

@@ -9,8 +9,11 @@ namespace Content.Art;
 /// </summary>
 public static class ModelTemplates
 {
-    /// <summary>The largest side of a tile animal, in card units (the card's plate is one unit wide).</summary>
-    public const float TileSize = 0.96f;
+    /// <summary>
+    /// The largest side of a tile animal as the camera sees it on its tilted anchor, in card units (the
+    /// card's plate is 0.96 wide): room all round, so that no ear, spike or tail reaches the card's edge.
+    /// </summary>
+    public const float TileSize = 0.84f;
 
     /// <summary>The height of a pet in its template's space; the playground's collider of 0.2 × (1.2 ÷ scale) matches it.</summary>
     public const float PetHeight = 0.24f;
@@ -40,6 +43,22 @@ public static class ModelTemplates
         return template;
     }
 
+    // The extent of the model's vertices, moved by shift, as the camera sees them through the card's tilt.
+    static (Vector3 Min, Vector3 Max) SeenOnCard(ModelData model, Vector3 shift)
+    {
+        var tilt = Quaternion.Euler(-CardArt.ViewTilt, 0, 0);
+        var min = new Vector3(float.MaxValue, float.MaxValue, float.MaxValue);
+        var max = new Vector3(float.MinValue, float.MinValue, float.MinValue);
+        foreach (var part in model.Parts)
+        foreach (var p in part.Mesh.Positions)
+        {
+            var v = tilt * (MeshConversion.ToVector(p + part.Pivot) + shift);
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        return min.x <= max.x ? (min, max) : (Vector3.Zero, Vector3.Zero);
+    }
+
     /// <summary>
     /// A template of <paramref name="model"/> scaled so that its largest side is <paramref name="size"/>
     /// (pets: its height). A tile animal is centred on the root; a pet stands on it.
@@ -48,11 +67,23 @@ public static class ModelTemplates
     {
         var (min, max) = model.Bounds();
         var extent = max - min;
-        var scale = size / MathF.Max(1e-3f, standOnOrigin ? extent.Y : MathF.Max(extent.X, extent.Y));
         var centre = (min + max) / 2;
-        var shift = standOnOrigin
-            ? new Vector3(-centre.X, -min.Y, -centre.Z)
-            : new Vector3(-centre.X, -centre.Y, -centre.Z);
+        float scale;
+        Vector3 shift;
+        if (standOnOrigin)
+        {
+            scale = size / MathF.Max(1e-3f, extent.Y);
+            shift = new Vector3(-centre.X, -min.Y, -centre.Z);
+        }
+        else
+        {
+            // A tile is seen on the card's tilted anchor: it is sized and centred by what the camera sees.
+            var (seenMin, seenMax) = SeenOnCard(model, new Vector3(-centre.X, -centre.Y, -centre.Z));
+            var seen = seenMax - seenMin;
+            scale = size / MathF.Max(1e-3f, MathF.Max(seen.x, seen.y));
+            var drop = (seenMin.y + seenMax.y) / 2 / MathF.Cos(CardArt.ViewTilt * MathF.PI / 180f);
+            shift = new Vector3(-centre.X, -centre.Y - drop, -centre.Z);
+        }
 
         return Template.Create(model.Name, root =>
         {
