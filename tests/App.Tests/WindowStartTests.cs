@@ -25,15 +25,16 @@ public sealed class WindowStartTests
         using var first = new GameProcess("--headless", "--data-dir", folder);
         first.WaitFor(" starts: ");
         // The first game writes its stores as Home opens; the second is started once they have settled.
+        // One quiet look is not enough: on a busy machine the first game may take longer than that
+        // between its first files and its stores, so the folder must stay the same a while.
         var before = ProcessRunTests.FilesOf(folder);
-        for (var tries = 0; tries < 50; tries++)
+        for (var (tries, quiet) = (0, 0); tries < 60 && quiet < 4; tries++)
         {
             Thread.Sleep(300);
             var now = ProcessRunTests.FilesOf(folder);
             var settled = now.Count == before.Count && now.All(f => before.TryGetValue(f.Key, out var v) && v == f.Value);
             before = now;
-            if (settled)
-                break;
+            quiet = settled ? quiet + 1 : 0;
         }
 
         using var second = new GameProcess("--data-dir", folder, "--frames", "5", "--screenshot", shot);

@@ -163,7 +163,13 @@ public static class FocusNavigation
         else if (tab)
         {
             var back = input.IsKeyHeld(KeyCode.LeftShift) || input.IsKeyHeld(KeyCode.RightShift);
-            var i = controls.FindIndex(c => c.Target == current.Value.Target);
+            // A loop, not a lambda: a lambda over current would cost an allocation on every frame's call.
+            var i = -1;
+            for (var c = 0; c < controls.Count && i < 0; c++)
+            {
+                if (controls[c].Target == current.Value.Target)
+                    i = c;
+            }
             var n = controls.Count;
             SetCurrent(controls[((i + (back ? -1 : 1)) % n + n) % n].Target);
             input.Consume(KeyCode.Tab);
