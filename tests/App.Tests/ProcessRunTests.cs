@@ -8,7 +8,7 @@ public sealed class ProcessRunTests
     const string Started = " starts: ";
 
     // The lock file cannot be opened while it is held, so it is compared by its time alone.
-    static Dictionary<string, string> FilesOf(string folder) =>
+    internal static Dictionary<string, string> FilesOf(string folder) =>
         Directory.GetFiles(folder, "*", SearchOption.AllDirectories).ToDictionary(f => f, f =>
             Path.GetFileName(f) == Engine.DataFolderLock.FileName
                 ? File.GetLastWriteTimeUtc(f).Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture)

@@ -136,6 +136,17 @@ public sealed class TourBot(AppOptions options) : IAppBot
         }
         yield return CloseTop();
 
+        // A desktop without a browser: rating puts the address on the clipboard and says so.
+        Application.LinkOpener = new NoBrowser();
+        yield return Press("Canvas/Rate");
+        yield return Until(() => Top<NotificationPopup>() is not null, "the rating's link-copied notice");
+        yield return Wait(Settle);
+        yield return Shot("home-rate-without-a-browser");
+        if (Top<NotificationPopup>()?.confirmButton is { } confirm)
+            yield return Click(confirm.GameObject);
+        yield return Until(() => Frames == 0, "the notice to close");
+        Application.LinkOpener = new LoggingLinkOpener();
+
         yield return Press("Canvas/Share");
         yield return Until(() => Top<NotificationPopup>() is not null, "the link-copied notice");
         yield return Wait(Settle);
@@ -396,6 +407,15 @@ public sealed class TourBot(AppOptions options) : IAppBot
             yield return Click(close);
         yield return Until(() => Frames == 0, "the dialog to close");
         yield return Wait(10);
+    }
+
+    sealed class NoBrowser : ILinkOpener
+    {
+        public bool Open(Uri link)
+        {
+            Log.Info("tour: no browser opens " + link);
+            return false;
+        }
     }
 
     static int Frames => StackUI.Instance?.FrameCount ?? 0;

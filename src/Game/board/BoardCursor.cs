@@ -4,7 +4,8 @@ using Engine.UI;
 /// <summary>
 /// Keyboard and gamepad play beside the mouse (<see cref="GameInput"/>): the arrow keys move a marker over the cells, Enter or Space taps
 /// the card under it, and H, S and T press the hint, shuffle and add-time buttons. The marker shows
-/// from the first arrow key on and stays where the keys leave it, and hides as soon as the mouse moves:
+/// from the first arrow key on and stays where the keys leave it (faintly over an empty cell), and hides
+/// as soon as the mouse moves:
 /// the mouse player is not shown a frame that does not follow the mouse.
 /// </summary>
 public class BoardCursor : MonoBehaviour
@@ -35,6 +36,8 @@ public class BoardCursor : MonoBehaviour
         lastPointer = pointer;
         if (moved && shown)
             Hide();
+        if (shown)
+            ShowWhatIsUnder();
 
         int dr = 0, dc = 0;
         if (GameInput.Up)
@@ -96,6 +99,21 @@ public class BoardCursor : MonoBehaviour
         marker.Transform.Position = new Vector3(p.x, p.y, -0.5f);
         if (!marker.GameObject.ActiveSelf)
             marker.GameObject.SetActive(true);
+        ShowWhatIsUnder();
+    }
+
+    /// <summary>How strongly the marker shows over a cell with no card: there is nothing to press there.</summary>
+    public const float EmptyCellAlpha = 0.35f;
+
+    // Full strength over a card, faint over an empty cell, so the marker never looks like a pick that is not there.
+    void ShowWhatIsUnder()
+    {
+        if (mapUI == null || marker == null)
+            return;
+        var onCard = mapUI.CardAt(new Cell(row, col)) is { ActiveSelf: true };
+        var alpha = onCard ? 1f : EmptyCellAlpha;
+        if (marker.Color.a != alpha)
+            marker.Color = marker.Color.WithAlpha(alpha);
     }
 
     // Through the control's press feel when it has one, which then runs the button's own listeners, as a click would.

@@ -57,6 +57,8 @@ public sealed class KeyboardTests : IDisposable
         Keys(KeyCode.UpArrow);
         Keys(Enumerable.Repeat(KeyCode.UpArrow, 8).Concat(Enumerable.Repeat(KeyCode.LeftArrow, 3)).ToArray());
         Assert.Equal((5, 1), (Cursor.row, Cursor.col));
+        // An empty cell has nothing to press: the marker shows faintly there.
+        Assert.Equal(BoardCursor.EmptyCellAlpha, Cursor.marker.Color.a);
 
         game.Host.MovePointer(new Vector2(40f, 40f));
         game.Host.Step();
@@ -71,6 +73,7 @@ public sealed class KeyboardTests : IDisposable
         Assert.True(marker.ActiveSelf);
         Keys(KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.RightArrow, KeyCode.RightArrow, KeyCode.RightArrow, KeyCode.Return);
         Assert.Equal((2, 4), (Cursor.row, Cursor.col));
+        Assert.Equal(1f, Cursor.marker.Color.a);
         Keys(KeyCode.RightArrow, KeyCode.Return);
         game.Host.RunUntil(() => game.Manager.State == GameState.EnterLevel, 60, "the pair to go");
         Assert.Equal(100, game.Manager.score);

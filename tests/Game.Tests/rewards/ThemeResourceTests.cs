@@ -9,13 +9,15 @@ public class ThemeResourceTests : IDisposable
 
     public ThemeResourceTests()
     {
+        Resources.Unregister(ThemeResource.RESOURCE_NAME);
         ThemeResource.Forget();
     }
 
     public void Dispose()
     {
         Settings.SaveMode = 0;
-        Resources.Unregister(ThemeResource.RESOURCE_NAME);
+        // The game's own catalogue goes back, for the scenes of the tests that run after these.
+        Resources.Register(ThemeResource.RESOURCE_NAME, () => ArtThemes.CreateCatalogue());
         ThemeResource.Forget();
         scope.Dispose();
     }
