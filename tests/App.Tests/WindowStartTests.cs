@@ -25,15 +25,17 @@ public sealed class WindowStartTests
         using var first = new GameProcess("--headless", "--data-dir", folder);
         first.WaitFor(" starts: ");
         // The first game writes its stores as Home opens; the second is started once they have settled.
+        // On a loaded machine the first writes can come well after the start line, so the folder counts as
+        // settled once the game file is there and nothing has changed for a second.
         var before = ProcessRunTests.FilesOf(folder);
-        for (var tries = 0; tries < 50; tries++)
+        var quiet = 0;
+        for (var tries = 0; tries < 60 && quiet < 3; tries++)
         {
             Thread.Sleep(300);
             var now = ProcessRunTests.FilesOf(folder);
-            var settled = now.Count == before.Count && now.All(f => before.TryGetValue(f.Key, out var v) && v == f.Value);
+            var same = now.Count == before.Count && now.All(f => before.TryGetValue(f.Key, out var v) && v == f.Value);
+            quiet = same && now.Keys.Any(k => Path.GetFileName(k) == "DataGame") ? quiet + 1 : 0;
             before = now;
-            if (settled)
-                break;
         }
 
         using var second = new GameProcess("--data-dir", folder, "--frames", "5", "--screenshot", shot);
