@@ -1,3 +1,4 @@
+using Content.Art;
 using System.Runtime.InteropServices;
 using Engine;
 using Engine.Headless;
@@ -49,6 +50,8 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
             return PrintSaves();
         if (options.Stats)
             return PrintStatistics();
+        if (options.Icon is not null)
+            return WriteIcon(options.Icon);
 
         if (!options.Headless && !RaylibPlatform.DisplayAvailable)
         {
@@ -127,8 +130,12 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
         if (options.Headless && options.Screenshot is not null)
             Log.Warning("--screenshot needs the window; a headless run draws nothing, so no screenshot is saved");
 
+        Task<byte[]>? icon = null;
         if (!options.Headless)
+        {
             GameBoot.BeforeWindow();
+            icon = Task.Run(() => AppIconPainter.Rgba(WindowIconSize));
+        }
         var crashed = false;
         IAppBot? bot = null;
         try
@@ -146,7 +153,7 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
         {
             if (options.Seed is { } seed)
                 Rand.Seed(seed);
-            GameBoot.Register();
+            GameBoot.Register(artBehindFirstFrame: !options.Headless);
             // A new host clears waiting messages, so the command line's message is posted after it.
             if (options.Push.Length > 0)
                 Engine.Services.PushMessaging.PostFromCommandLine(options.Push);
@@ -163,7 +170,7 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
                 Scenes.LoadSceneNow(options.Scene);
                 bot = Bots.Create(options);
                 bot?.Start(host);
-                Loop(bot);
+                Loop(bot, icon);
             }
             catch (Exception e)
             {
@@ -192,6 +199,22 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
     }
 
     // Reads the stores and writes nothing: no log file, no moved store, only the one line asked for.
+    /// <summary>The window's icon, in pixels a side: the package's art, painted small enough to cost nothing at start.</summary>
+    public const int WindowIconSize = 64;
+
+    /// <summary>Writes the package's icon; a file that cannot be written fails the run, with the reason.</summary>
+    int WriteIcon(string path)
+    {
+        var size = AppIconPainter.PackageSize;
+        if (!ImageFile.SavePng(path, size, size, AppIconPainter.Rgba(size)))
+        {
+            error.WriteLine($"critter-pairs: could not write the icon to {path}");
+            return RunFailed;
+        }
+        output.WriteLine($"icon written: {Path.GetFullPath(path)} ({size}x{size})");
+        return 0;
+    }
+
     int PrintSaves()
     {
         var (console, file) = (Log.ConsoleEnabled, Log.FileEnabled);
@@ -234,7 +257,7 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
         return Log.ErrorCount > 0 ? RunFailed : 0;
     }
 
-    void Loop(IAppBot? bot)
+    void Loop(IAppBot? bot, Task<byte[]>? icon)
     {
         var h = host!;
         while (true)
@@ -247,7 +270,11 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
             var more = h.RunFrame();
             Frames = h.FramesRun;
             if (Frames == 1 && more)
+            {
                 GameBoot.AfterFirstFrame();
+                if (icon is not null)
+                    ImageFile.SetWindowIcon(WindowIconSize, WindowIconSize, icon.Result);
+            }
             if (!more)
                 return;
             h.Platform.WaitForNextFrame(Application.FrameRate(60));
