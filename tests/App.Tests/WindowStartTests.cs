@@ -24,19 +24,10 @@ public sealed class WindowStartTests
         var shot = Path.Combine(TestRunDataFolder.NewRunFolder(), "notice.png");
         using var first = new GameProcess("--headless", "--data-dir", folder);
         first.WaitFor(" starts: ");
-        // The first game writes its stores as Home opens; the second is started once they have settled.
-        // On a loaded machine the first writes can come well after the start line, so the folder counts as
-        // settled once the game file is there and nothing has changed for a second.
+        // The first game is held still while the second runs, so whatever changes is the second's doing.
+        if (OperatingSystem.IsLinux())
+            first.Signal(GameProcess.SIGSTOP);
         var before = ProcessRunTests.FilesOf(folder);
-        var quiet = 0;
-        for (var tries = 0; tries < 60 && quiet < 3; tries++)
-        {
-            Thread.Sleep(300);
-            var now = ProcessRunTests.FilesOf(folder);
-            var same = now.Count == before.Count && now.All(f => before.TryGetValue(f.Key, out var v) && v == f.Value);
-            quiet = same && now.Keys.Any(k => Path.GetFileName(k) == "DataGame") ? quiet + 1 : 0;
-            before = now;
-        }
 
         using var second = new GameProcess("--data-dir", folder, "--frames", "5", "--screenshot", shot);
         Assert.True(second.WaitForExit() == 1, second.ToString());
@@ -51,6 +42,8 @@ public sealed class WindowStartTests
         Assert.Equal(before.Keys.Order(), after.Keys.Order());
         Assert.All(before, file => Assert.Equal(file.Value, after[file.Key]));
         first.Signal(GameProcess.SIGKILL);
+        if (OperatingSystem.IsLinux())
+            first.Signal(GameProcess.SIGCONT);
         first.WaitForExit();
     }
 }
