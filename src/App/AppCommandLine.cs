@@ -76,12 +76,18 @@ public sealed class AppCommandLine
         Description = "Print what the saves hold (coins, each game in progress) as one line of JSON and exit; exit 1 when a store cannot be read",
     };
 
+    readonly Option<string?> icon = new("--icon")
+    {
+        Description = "Write the game's icon, 256 pixels square, as a PNG and exit (no window needed)",
+        HelpName = "FILE",
+    };
+
     public AppCommandLine()
     {
         Root = new RootCommand("Critter Pairs: match pairs of animal tiles.")
         {
             headless, frames, seed, dataDir, scene, screenshot, width, height, fullscreen,
-            autoplay, monkey, mode, difficulty, levels, contactSheet, tour, push, input, stats, keys, saves, verbose,
+            autoplay, monkey, mode, difficulty, levels, contactSheet, tour, push, input, stats, keys, saves, verbose, icon,
         };
     }
 
@@ -136,6 +142,7 @@ public sealed class AppCommandLine
             Push = result.GetValue(push) ?? [],
             Verbose = result.GetValue(verbose),
             Saves = result.GetValue(saves),
+            Icon = result.GetValue(icon),
         };
         var sheetProblems = new List<string>();
         if (result.GetValue(contactSheet) is { } sheet)
@@ -192,6 +199,8 @@ public sealed class AppCommandLine
             problems.Add("--contact-sheet draws in the window; it cannot run with --headless");
         if (o.ContactSheet && (o.Autoplay || o.Monkey))
             problems.Add("--contact-sheet shows the models only; leave out --autoplay and --monkey");
+        if (o.Icon is not null && !UsablePath(o.Icon))
+            problems.Add($"--icon is not a usable file name: \"{o.Icon}\"");
         if (o.Tour is not null && !UsablePath(o.Tour))
             problems.Add($"--tour is not a usable folder name: \"{o.Tour}\"");
         if (o.Tour is not null && o.Headless)

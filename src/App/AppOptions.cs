@@ -20,6 +20,9 @@ public sealed record AppOptions
     public string Scene { get; init; } = DefaultScene;
 
     /// <summary>Where to save the last frame as a PNG (window only).</summary>
+    /// <summary>Where to write the game's icon as a PNG, and then exit; null to play.</summary>
+    public string? Icon { get; init; }
+
     public string? Screenshot { get; init; }
 
     public int Width { get; init; } = DefaultWidth;

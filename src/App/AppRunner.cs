@@ -1,3 +1,4 @@
+using Content.Art;
 using System.Runtime.InteropServices;
 using Engine;
 using Engine.Headless;
@@ -49,6 +50,8 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
             return PrintSaves();
         if (options.Stats)
             return PrintStatistics();
+        if (options.Icon is not null)
+            return WriteIcon(options.Icon);
 
         if (!options.Headless && !RaylibPlatform.DisplayAvailable)
         {
@@ -66,6 +69,11 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
             if (!heldElsewhere)
                 return Unusable(folder, lockProblem ?? "its lock file cannot be made");
             error.WriteLine($"critter-pairs: another Critter Pairs is already running on the data folder {folder}. Only one game at a time may use it, so this one stops without touching it: close the other one, or start this one with another --data-dir.");
+            // Started from a desktop icon, nobody reads the console: the player is told in a window.
+            if (!options.Headless)
+                TellInWindow("Critter Pairs is already open",
+                    "Only one game at a time can use your saves, so this one closes without changing anything. Switch to the game that is open, or close it and start again."
+                    + "\n\nSaves folder: " + folder);
             return RunFailed;
         }
         if (DataFolder.ProblemWith(folder) is { } notWritable)
@@ -80,6 +88,25 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
         finally
         {
             Log.ReleaseHeld();
+        }
+    }
+
+    // Nothing may reach the data folder here: the log file is kept shut while the notice shows.
+    void TellInWindow(string heading, string message)
+    {
+        var file = Log.FileEnabled;
+        Log.FileEnabled = false;
+        try
+        {
+            NoticeWindow.Show("Critter Pairs", heading, message, options.Frames, options.Screenshot, () => stop is { StopAsked: true });
+        }
+        catch (Exception e) when (e is DllNotFoundException or InvalidOperationException or TypeInitializationException)
+        {
+            // The console already has the message; a window that cannot open adds nothing to it.
+        }
+        finally
+        {
+            Log.FileEnabled = file;
         }
     }
 
@@ -103,8 +130,12 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
         if (options.Headless && options.Screenshot is not null)
             Log.Warning("--screenshot needs the window; a headless run draws nothing, so no screenshot is saved");
 
+        Task<byte[]>? icon = null;
         if (!options.Headless)
+        {
             GameBoot.BeforeWindow();
+            icon = Task.Run(() => AppIconPainter.Rgba(WindowIconSize));
+        }
         var crashed = false;
         IAppBot? bot = null;
         try
@@ -122,7 +153,7 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
         {
             if (options.Seed is { } seed)
                 Rand.Seed(seed);
-            GameBoot.Register();
+            GameBoot.Register(artBehindFirstFrame: !options.Headless);
             // A new host clears waiting messages, so the command line's message is posted after it.
             if (options.Push.Length > 0)
                 Engine.Services.PushMessaging.PostFromCommandLine(options.Push);
@@ -139,7 +170,7 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
                 Scenes.LoadSceneNow(options.Scene);
                 bot = Bots.Create(options);
                 bot?.Start(host);
-                Loop(bot);
+                Loop(bot, icon);
             }
             catch (Exception e)
             {
@@ -168,6 +199,22 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
     }
 
     // Reads the stores and writes nothing: no log file, no moved store, only the one line asked for.
+    /// <summary>The window's icon, in pixels a side: the package's art, painted small enough to cost nothing at start.</summary>
+    public const int WindowIconSize = 64;
+
+    /// <summary>Writes the package's icon; a file that cannot be written fails the run, with the reason.</summary>
+    int WriteIcon(string path)
+    {
+        var size = AppIconPainter.PackageSize;
+        if (!ImageFile.SavePng(path, size, size, AppIconPainter.Rgba(size)))
+        {
+            error.WriteLine($"critter-pairs: could not write the icon to {path}");
+            return RunFailed;
+        }
+        output.WriteLine($"icon written: {Path.GetFullPath(path)} ({size}x{size})");
+        return 0;
+    }
+
     int PrintSaves()
     {
         var (console, file) = (Log.ConsoleEnabled, Log.FileEnabled);
@@ -210,7 +257,7 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
         return Log.ErrorCount > 0 ? RunFailed : 0;
     }
 
-    void Loop(IAppBot? bot)
+    void Loop(IAppBot? bot, Task<byte[]>? icon)
     {
         var h = host!;
         while (true)
@@ -223,7 +270,11 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
             var more = h.RunFrame();
             Frames = h.FramesRun;
             if (Frames == 1 && more)
+            {
                 GameBoot.AfterFirstFrame();
+                if (icon is not null)
+                    ImageFile.SetWindowIcon(WindowIconSize, WindowIconSize, icon.Result);
+            }
             if (!more)
                 return;
             h.Platform.WaitForNextFrame(Application.FrameRate(60));

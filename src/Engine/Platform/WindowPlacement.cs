@@ -36,11 +36,14 @@ public readonly record struct WindowPlacement(int Width, int Height, int? X, int
 
     /// <summary>
     /// Reads the text form; null with <paramref name="problem"/> set when a size is missing or not a
-    /// number. Unknown keys are passed over; a position needs both of its numbers.
+    /// number. A line that is not a key and a whole number is left out alone (and named in
+    /// <paramref name="problem"/>), so an odd position costs the position, not the size. Unknown keys
+    /// are passed over; a position needs both of its numbers.
     /// </summary>
     public static WindowPlacement? Parse(string text, out string? problem)
     {
         var values = new Dictionary<string, int>(StringComparer.OrdinalIgnoreCase);
+        string? leftOut = null;
         foreach (var raw in text.Split('\n'))
         {
             var line = raw.Trim();
@@ -49,14 +52,15 @@ public readonly record struct WindowPlacement(int Width, int Height, int? X, int
             var eq = line.IndexOf('=');
             if (eq <= 0 || !int.TryParse(line[(eq + 1)..].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
             {
-                problem = $"the line \"{(line.Length > 40 ? line[..40] + "…" : line)}\" is not a key and a whole number";
-                return null;
+                leftOut ??= $"the line \"{(line.Length > 40 ? line[..40] + "…" : line)}\" is not a key and a whole number";
+                continue;
             }
             values[line[..eq].Trim()] = value;
         }
+        problem = leftOut;
         if (!values.TryGetValue("width", out var width) || !values.TryGetValue("height", out var height))
         {
-            problem = "it has no width or no height";
+            problem = leftOut ?? "it has no width or no height";
             return null;
         }
         if (width < MinWidth || height < MinHeight || width > 32768 || height > 32768)
@@ -66,7 +70,6 @@ public readonly record struct WindowPlacement(int Width, int Height, int? X, int
         }
         int? x = values.TryGetValue("x", out var px) && values.TryGetValue("y", out _) ? px : null;
         int? y = x is not null ? values["y"] : null;
-        problem = null;
         return new WindowPlacement(width, height, x, y, values.TryGetValue("fullscreen", out var f) && f != 0);
     }
 
@@ -103,6 +106,8 @@ public readonly record struct WindowPlacement(int Width, int Height, int? X, int
         var placement = Parse(text, out var problem);
         if (placement is null)
             Log.Warning($"the window's size and place in {FileName} are not usable ({problem}); the window opens at its usual size");
+        else if (problem is not null)
+            Log.Warning($"{FileName}: {problem}, so it is left out; the rest of the window's size and place is kept");
         return placement;
     }
 

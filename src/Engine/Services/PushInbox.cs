@@ -19,7 +19,11 @@ internal sealed class PushInbox
     // locked file is not delivered twice or reported every scan.
     readonly HashSet<string> stuck = new(StringComparer.Ordinal);
 
-    /// <summary>Parses a message; null with the reason when it is not an object of string values.</summary>
+    /// <summary>
+    /// Parses a message; null with the reason when it is not an object or has no string value at all.
+    /// An entry with an empty key or a value that is not a string is left out alone, and named in
+    /// <paramref name="reason"/>, so one odd value does not cost the message its link.
+    /// </summary>
     public static Dictionary<string, string>? Parse(ReadOnlySpan<byte> bytes, out string reason)
     {
         reason = "";
@@ -32,20 +36,19 @@ internal sealed class PushInbox
                 return null;
             }
             var data = new Dictionary<string, string>(StringComparer.Ordinal);
+            var leftOut = new List<string>();
             foreach (var property in document.RootElement.EnumerateObject())
             {
                 if (property.Name.Length == 0)
-                {
-                    reason = "it has an empty key";
-                    return null;
-                }
-                if (property.Value.ValueKind != JsonValueKind.String)
-                {
-                    reason = $"the value of \"{Shown(property.Name)}\" is not a string";
-                    return null;
-                }
-                data[property.Name] = property.Value.GetString()!;
+                    leftOut.Add("an empty key");
+                else if (property.Value.ValueKind != JsonValueKind.String)
+                    leftOut.Add($"the value of \"{Shown(property.Name)}\" is not a string");
+                else
+                    data[property.Name] = property.Value.GetString()!;
             }
+            reason = string.Join("; ", leftOut);
+            if (data.Count == 0 && leftOut.Count > 0)
+                return null;
             return data;
         }
         catch (JsonException ex)
@@ -109,6 +112,8 @@ internal sealed class PushInbox
             KeepAside(file, reason);
             return null;
         }
+        if (reason.Length > 0)
+            Log.Warning($"push message {Path.GetFileName(file)}: {reason}; that part is left out and the rest is delivered");
         try
         {
             File.Delete(file);

@@ -267,12 +267,16 @@ public static class FocusNavigation
     }
 
     /// <summary>
-    /// The nearest control whose centre lies that way, within 45 degrees of straight ahead when there is
-    /// one (else anywhere on that side); straight ahead counts for more than off to the side.
+    /// The nearest control that way: first among those level with this one (their extents across the
+    /// way overlap), then within 45 degrees of straight ahead, then anywhere on that side; straight
+    /// ahead counts for more than off to the side.
     /// </summary>
-    static Control? Nearest(Control from, int dx, int dy) => Nearest(from, dx, dy, cone: true) ?? Nearest(from, dx, dy, cone: false);
+    static Control? Nearest(Control from, int dx, int dy) =>
+        Nearest(from, dx, dy, Reach.Level) ?? Nearest(from, dx, dy, Reach.Cone) ?? Nearest(from, dx, dy, Reach.Side);
 
-    static Control? Nearest(Control from, int dx, int dy, bool cone)
+    enum Reach { Level, Cone, Side }
+
+    static Control? Nearest(Control from, int dx, int dy, Reach reach)
     {
         var way = new Vector2(dx, dy);
         Control? best = null;
@@ -286,8 +290,15 @@ public static class FocusNavigation
             if (along <= 1f)
                 continue;
             var aside = MathF.Abs(Vector2.Dot(d, new Vector2(-way.y, way.x)));
-            if (cone && aside > along)
+            if (reach == Reach.Cone && aside > along)
                 continue;
+            if (reach == Reach.Level)
+            {
+                // Across a sideways move the heights count, across an upward one the widths.
+                var half = dx != 0 ? (from.Size.y + c.Size.y) / 2f : (from.Size.x + c.Size.x) / 2f;
+                if (aside >= half)
+                    continue;
+            }
             var score = along + aside * 2f;
             if (score < bestScore)
             {

@@ -7,9 +7,18 @@ using Engine;
 /// </summary>
 public static class GameBoot
 {
-    public static void Register()
+    /// <summary>
+    /// Registers everything. The art and sounds start building on worker threads at once, unless
+    /// <paramref name="artBehindFirstFrame"/> leaves all but Home's for <see cref="AfterFirstFrame"/>,
+    /// as the window does so that its first frame comes sooner.
+    /// </summary>
+    public static void Register(bool artBehindFirstFrame = false)
     {
         ArtContent.Register();
+        if (artBehindFirstFrame)
+            SoundArt.PrepareHome();
+        else
+            ArtContent.PrepareInBackground();
         FrameworkContent.Register();
         SoundManagerAsset.Register();
         FrameTemplates.Register();

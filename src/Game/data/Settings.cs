@@ -190,6 +190,12 @@ public static class Settings
     public static bool SpendCoin(int value)
     {
         var coin = Coin;
+        // A negative price would pay the player, and past the limit wrap the balance round to nothing.
+        if (value < 0)
+        {
+            Log.Warning($"a price of {value} coins was asked for; nothing is spent");
+            return false;
+        }
         if (coin < value)
             return false;
         Coin = coin - value;

@@ -45,6 +45,21 @@ public sealed class WindowPlacementTests : IDisposable
         Assert.Equal(800, WindowPlacement.Load()!.Value.Width);
     }
 
+    [Theory]
+    [InlineData("an odd position", "width=900\nheight=600\nx=abc\ny=100\nfullscreen=1\n", "x=abc", 900, 600, null, true)]
+    [InlineData("an odd full-screen switch", "width=900\nheight=600\nx=40\ny=100\nfullscreen=yes\n", "fullscreen=yes", 900, 600, 40, false)]
+    public void An_odd_line_costs_that_line_alone_and_is_named(string row, string text, string named, int width, int height, int? x, bool fullscreen)
+    {
+        _ = row;
+        File.WriteAllText(WindowPlacement.FilePath, text);
+        Log.Clear();
+
+        var placement = WindowPlacement.Load();
+
+        Assert.Equal(new WindowPlacement(width, height, x, x is null ? null : 100, fullscreen), placement);
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains(WindowPlacement.FileName) && e.Text.Contains(named));
+    }
+
     [Fact]
     public void No_file_is_no_placement_and_no_message()
     {

@@ -61,6 +61,23 @@ public sealed class PushMessagingTests : IDisposable
         Assert.Contains(Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("a-bad.json"));
     }
 
+    [Theory]
+    [InlineData("a number beside the link", """{ "LinkAds": "https://example.com/a", "count": 3 }""", "\"count\"")]
+    [InlineData("an empty key beside the link", """{ "": "x", "LinkAds": "https://example.com/a" }""", "an empty key")]
+    public void An_odd_value_costs_that_value_alone_and_is_named(string name, string json, string named)
+    {
+        _ = name;
+        var path = Drop("mixed.json", json, old: true);
+
+        PushMessaging.Poll();
+
+        var data = Assert.Single(received);
+        Assert.Equal("https://example.com/a", data["LinkAds"]);
+        Assert.Single(data);
+        Assert.False(File.Exists(path));
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("mixed.json") && e.Text.Contains(named));
+    }
+
     [Fact]
     public void A_young_damaged_file_is_left_for_the_sender_to_finish()
     {

@@ -149,6 +149,12 @@ public class SettingsTests : IDisposable
     [InlineData("the exact price", 150, 150, true, 0)]
     [InlineData("one coin short", 150, 151, false, 150)]
     [InlineData("a cheap pet", 150, 40, true, 110)]
+    [InlineData("a negative price gives nothing", 150, -40, false, 150)]
+    [InlineData("a negative price at the limit does not wrap", int.MaxValue, -1, false, int.MaxValue)]
+    [InlineData("the most negative price", int.MaxValue, int.MinValue, false, int.MaxValue)]
+    [InlineData("a huge price", int.MaxValue - 1, int.MaxValue, false, int.MaxValue - 1)]
+    [InlineData("all the coins there can be", int.MaxValue, int.MaxValue, true, 0)]
+    [InlineData("free", 0, 0, true, 0)]
     public void Spending_coins_needs_the_whole_price(string name, int balance, int price, bool spent, int after)
     {
         _ = name;

@@ -27,6 +27,9 @@ internal sealed class FlowFixture : IDisposable
         Settings.SaveMode = 0;
         AdClientOptions.FailLoads = true;
         Host = Launch();
+        // The same island, trees and pet walks in every run: a test that drags a pet to a spot must
+        // not find a tree there one run in five.
+        Rand.Seed(20261226);
         // The content is registered once per run, as the app does at launch; the scene manager is made with every new engine.
         // A test of the theme catalogue takes the game's catalogue away when it ends.
         if (!contentRegistered || !Resources.Contains(ThemeResource.RESOURCE_NAME))
@@ -57,6 +60,7 @@ internal sealed class FlowFixture : IDisposable
         EventDispatcher.Instance.RemoveAllListeners();
         Settings.SaveMode = 0;
         Host = Launch();
+        Rand.Seed(20261226);
         SceneManager.Create();
         Host.LoadScene(HomeSceneBuilder.SCENE);
         Host.Step();

@@ -5,8 +5,8 @@ using Engine;
 /// The game's clips as engine audio clips, named as the sound catalogue's fields are ("buttonClick",
 /// "touchDown", …, "backgroundMusic" for the home loop and "backgroundMusic2" for the board's). Each
 /// clip's samples are synthesized when it first plays, or ahead of that on a worker thread:
-/// <see cref="PrepareHome"/> starts the home loop, which plays with the first frame, and
-/// <see cref="Prepare"/> the rest.
+/// <see cref="PrepareHome"/> starts the effects and the home loop, which plays with the first frame,
+/// and <see cref="Prepare"/> the board's loop too.
 /// </summary>
 public static class SoundArt
 {
@@ -54,8 +54,11 @@ public static class SoundArt
         foreach (var name in Names) Find(name)?.Prepare();
     }
 
-    /// <summary>Starts synthesizing the home loop in the background.</summary>
-    public static void PrepareHome() => Find(HOME_MUSIC)?.Prepare();
+    /// <summary>Starts synthesizing in the background what Home may play at once: the effects and the home loop, not the board's.</summary>
+    public static void PrepareHome()
+    {
+        foreach (var name in Names.Where(n => n != PLAY_MUSIC)) Find(name)?.Prepare();
+    }
 
     public static void Register()
     {

@@ -7,8 +7,8 @@ using Engine;
 /// ("Models/Animals/0" …, also by name), the pet models ("Models/Pets/pet_puppy" …), the card
 /// ("Templates/Card"), the playground ("Playground/Island", "Playground/Grass", "Playground/Tree0" …),
 /// the two bursts ("Effects/PairBurst", "Effects/TouchBurst"), the interface sprites ("UI/icon_coin" …)
-/// and the clips ("Sounds/buttonClick" …). Everything is built on its first load; only the home
-/// music starts at once on a worker thread, and <see cref="PrepareInBackground"/> starts the rest.
+/// and the clips ("Sounds/buttonClick" …). Everything is built on its first load, or ahead of that
+/// on worker threads once <see cref="PrepareInBackground"/> is called.
 /// </summary>
 public static class ArtContent
 {
@@ -23,8 +23,6 @@ public static class ArtContent
 
     public static void Register()
     {
-        SoundArt.PrepareHome();
-
         Resources.Register(ThemeResource.RESOURCE_NAME, () => ArtThemes.CreateCatalogue());
         for (var kind = 0; kind < AnimalCatalog.Count; kind++)
         {
