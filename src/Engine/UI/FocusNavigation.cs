@@ -419,24 +419,8 @@ public static class FocusNavigation
         data.FrameCount = Time.FrameCount;
     }
 
-    static void Send<T>(GameObject target, Action<T, PointerEventData> call) where T : class
-    {
-        var list = new List<Component>();
-        target.GetComponents(list);
-        foreach (var c in list)
-        {
-            if (c is not T handler || (c is Behaviour b && !b.IsActiveAndEnabled))
-                continue;
-            try
-            {
-                call(handler, data);
-            }
-            catch (Exception e)
-            {
-                Log.Error($"{c.GetType().Name} on \"{target.Name}\" failed in {typeof(T).Name}: {e}");
-            }
-        }
-    }
+    static void Send<T>(GameObject target, Action<T, PointerEventData> call) where T : class =>
+        EventSystem.Send(target, data, call);
 
     /// <summary>Every control a click could reach this frame, in reading order.</summary>
     static void Collect()
