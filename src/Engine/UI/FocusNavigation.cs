@@ -8,7 +8,8 @@ namespace Engine.UI;
 /// that a click could reach now: a graphic that takes the pointer, on an object with a click handler,
 /// that is what a press at its centre would hit, so controls under a dialog's backdrop drop out by
 /// themselves. The first key only brings the focus out, on the control it was left at, or else the
-/// largest one as laid out (the first in reading order among equals); when the focused control goes away (a dialog
+/// largest one as laid out (the first in reading order among equals), unless a control is marked
+/// <see cref="DefaultFocus"/>; when the focused control goes away (a dialog
 /// opened or closed) the focus goes back to the last one focused that can still be reached. In a
 /// scrolling list, a move past the controls in view scrolls the list and goes on to the next control
 /// that comes into view; at the list's end it leaves the list. Moving or
@@ -248,6 +249,8 @@ public static class FocusNavigation
         Control? best = null;
         foreach (var c in controls)
         {
+            if (c.Target.GetComponent<DefaultFocus>() is not null)
+                return c;
             if (best is null || c.Area > best.Value.Area * 1.001f)
                 best = c;
         }
