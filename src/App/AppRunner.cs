@@ -98,7 +98,7 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
         Log.FileEnabled = false;
         try
         {
-            NoticeWindow.Show("Critter Pairs", heading, message, options.Frames, options.Screenshot);
+            NoticeWindow.Show("Critter Pairs", heading, message, options.Frames, options.Screenshot, () => stop is { StopAsked: true });
         }
         catch (Exception e) when (e is DllNotFoundException or InvalidOperationException or TypeInitializationException)
         {

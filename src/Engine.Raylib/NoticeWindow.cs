@@ -23,10 +23,10 @@ public static class NoticeWindow
     /// <summary>
     /// Shows <paramref name="message"/> under <paramref name="heading"/> until the player presses OK,
     /// Enter, Escape or Space, or closes the window; after <paramref name="frameLimit"/> frames when one
-    /// is given (a test or a script). Returns false when no window could be opened (the caller has
+    /// is given (a test or a script), or as soon as <paramref name="stopAsked"/> says so. Returns false when no window could be opened (the caller has
     /// already said it on the console).
     /// </summary>
-    public static bool Show(string title, string heading, string message, int? frameLimit = null, string? screenshot = null)
+    public static bool Show(string title, string heading, string message, int? frameLimit = null, string? screenshot = null, Func<bool>? stopAsked = null)
     {
         if (!RaylibPlatform.DisplayAvailable)
             return false;
@@ -51,11 +51,12 @@ public static class NoticeWindow
             var ok = new Rectangle(Width - Margin - 120, height - Margin - 44, 120, 44);
             for (var frame = 1; ; frame++)
             {
-                if (Rl.WindowShouldClose())
+                // A stop signal (the session ending, say) closes the notice as the window's button does.
+                if (Rl.WindowShouldClose() || stopAsked?.Invoke() == true)
                     break;
                 var mouse = Rl.GetMousePosition();
                 var over = Rl.CheckCollisionPointRec(mouse, ok);
-                if (over && Rl.IsMouseButtonReleased(MouseButton.Left)
+                if (over && (Rl.IsMouseButtonPressed(MouseButton.Left) || Rl.IsMouseButtonReleased(MouseButton.Left))
                     || Rl.IsKeyPressed(KeyboardKey.Enter) || Rl.IsKeyPressed(KeyboardKey.KpEnter)
                     || Rl.IsKeyPressed(KeyboardKey.Escape) || Rl.IsKeyPressed(KeyboardKey.Space))
                     break;

@@ -28,16 +28,18 @@ public sealed class BotRunTests
     }
 
     [Theory]
-    [InlineData("keyboard")]
-    [InlineData("gamepad")]
-    public void AutoplayWinsTwoTimedLevelsWithoutTheMouse(string input)
+    [InlineData("keyboard", "Time", "Normal", 2, 50)]
+    [InlineData("gamepad", "Time", "Normal", 2, 50)]
+    // The chooser's tab lies between the two quick starts, which a pad that went for the nearer axis first never reached.
+    [InlineData("gamepad", "Challenge", "Hard", 1, 49)]
+    public void AutoplayWinsWithoutTheMouse(string input, string mode, string difficulty, int levels, int pairs)
     {
         var run = AppRun.Start("--headless", "--data-dir", TestRunDataFolder.NewRunFolder(), "--frames", FrameGuard.ToString(CultureInfo.InvariantCulture),
-            "--autoplay", "--input", input, "--mode", "Time", "--levels", "2");
+            "--autoplay", "--input", input, "--mode", mode, "--difficulty", difficulty, "--levels", levels.ToString(CultureInfo.InvariantCulture));
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var summary = run.RequireSummary();
-        Assert.Equal(("0", "2", "50"), (summary["errors"], summary["levels"], summary["pairs"]));
+        Assert.Equal(("0", levels.ToString(CultureInfo.InvariantCulture), pairs.ToString(CultureInfo.InvariantCulture)), (summary["errors"], summary["levels"], summary["pairs"]));
     }
 
     [Fact]

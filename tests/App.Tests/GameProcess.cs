@@ -12,6 +12,9 @@ internal sealed class GameProcess : IDisposable
 {
     public const int SIGHUP = 1, SIGINT = 2, SIGQUIT = 3, SIGKILL = 9, SIGTERM = 15;
 
+    /// <summary>Linux's numbers for holding a process still and letting it go on.</summary>
+    public const int SIGCONT = 18, SIGSTOP = 19;
+
     readonly Process process;
     readonly StringBuilder output = new();
     readonly StringBuilder error = new();

@@ -21,6 +21,8 @@ public sealed class ProcessRunTests
         using (var first = new GameProcess("--headless", "--data-dir", folder))
         {
             first.WaitFor(Started);
+            // Held still while the second runs, so whatever changes is the second's doing.
+            first.Signal(GameProcess.SIGSTOP);
             var before = FilesOf(folder);
 
             using var second = new GameProcess("--headless", "--frames", "60", "--data-dir", folder);
@@ -33,6 +35,7 @@ public sealed class ProcessRunTests
             Assert.All(before, file => Assert.Equal(file.Value, after[file.Key]));
 
             first.Signal(GameProcess.SIGKILL);
+            first.Signal(GameProcess.SIGCONT);
             first.WaitForExit();
         }
 

@@ -24,18 +24,10 @@ public sealed class WindowStartTests
         var shot = Path.Combine(TestRunDataFolder.NewRunFolder(), "notice.png");
         using var first = new GameProcess("--headless", "--data-dir", folder);
         first.WaitFor(" starts: ");
-        // The first game writes its stores as Home opens; the second is started once they have settled.
-        // One quiet look is not enough: on a busy machine the first game may take longer than that
-        // between its first files and its stores, so the folder must stay the same a while.
+        // The first game is held still while the second runs, so whatever changes is the second's doing.
+        if (OperatingSystem.IsLinux())
+            first.Signal(GameProcess.SIGSTOP);
         var before = ProcessRunTests.FilesOf(folder);
-        for (var (tries, quiet) = (0, 0); tries < 60 && quiet < 4; tries++)
-        {
-            Thread.Sleep(300);
-            var now = ProcessRunTests.FilesOf(folder);
-            var settled = now.Count == before.Count && now.All(f => before.TryGetValue(f.Key, out var v) && v == f.Value);
-            before = now;
-            quiet = settled ? quiet + 1 : 0;
-        }
 
         using var second = new GameProcess("--data-dir", folder, "--frames", "5", "--screenshot", shot);
         Assert.True(second.WaitForExit() == 1, second.ToString());
@@ -50,6 +42,8 @@ public sealed class WindowStartTests
         Assert.Equal(before.Keys.Order(), after.Keys.Order());
         Assert.All(before, file => Assert.Equal(file.Value, after[file.Key]));
         first.Signal(GameProcess.SIGKILL);
+        if (OperatingSystem.IsLinux())
+            first.Signal(GameProcess.SIGCONT);
         first.WaitForExit();
     }
 }

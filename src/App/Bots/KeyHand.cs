@@ -6,7 +6,8 @@ namespace App.PlayBots;
 /// <summary>
 /// A bot's hand on the keyboard or the gamepad instead of the mouse. To press a control it brings the
 /// focus out and moves it there, with Tab on the keyboard and with the D-pad on the pad (towards the
-/// control, along the other axis when a press does not move the focus), then presses Enter or A; to
+/// control's row first, then along it, and along the other axis when a press does not move the focus),
+/// then presses Enter or A; to
 /// press a card it walks the board's marker there with the arrows or the D-pad and presses Enter or A.
 /// Every key is held for one frame, as a quick tap is. A control it cannot reach within
 /// <see cref="MaxTries"/> taps is reported and given up.
@@ -110,7 +111,8 @@ public sealed class KeyHand(BotInput input, bool gamepad)
             return;
         }
         var d = RectTransform.Of(target).ScreenCenter - RectTransform.Of(focus).ScreenCenter;
-        var alongX = MathF.Abs(d.x) >= MathF.Abs(d.y);
+        // The row first, then along it: a target between two controls of a row is never jumped over.
+        var alongX = MathF.Abs(d.y) < RectTransform.Of(focus).ScreenRect.height / 2f;
         // A press that left the focus where it was is tried along the other axis next.
         if (ReferenceEquals(focus, lastFocus))
             stuck = !stuck;
@@ -120,6 +122,7 @@ public sealed class KeyHand(BotInput input, bool gamepad)
             alongX = !lastAlongX;
         lastFocus = focus;
         lastAlongX = alongX;
+
         if (alongX)
             Direction(d.x >= 0 ? 1 : -1, 0);
         else

@@ -8,7 +8,8 @@ namespace Engine.UI;
 /// that a click could reach now: a graphic that takes the pointer, on an object with a click handler,
 /// that is what a press at its centre would hit, so controls under a dialog's backdrop drop out by
 /// themselves. The first key only brings the focus out, on the control it was left at, or else the
-/// largest one as laid out (the first in reading order among equals); when the focused control goes away (a dialog
+/// largest one as laid out (the first in reading order among equals), unless a control is marked
+/// <see cref="DefaultFocus"/>; when the focused control goes away (a dialog
 /// opened or closed) the focus goes back to the last one focused that can still be reached. In a
 /// scrolling list, a move past the controls in view scrolls the list and goes on to the next control
 /// that comes into view; at the list's end it leaves the list. Moving or
@@ -254,6 +255,8 @@ public static class FocusNavigation
         Control? best = null;
         foreach (var c in controls)
         {
+            if (c.Target.GetComponent<DefaultFocus>() is not null)
+                return c;
             if (best is null || c.Area > best.Value.Area * 1.001f)
                 best = c;
         }
@@ -273,12 +276,16 @@ public static class FocusNavigation
     }
 
     /// <summary>
-    /// The nearest control whose centre lies that way, within 45 degrees of straight ahead when there is
-    /// one (else anywhere on that side); straight ahead counts for more than off to the side.
+    /// The nearest control that way: first among those level with this one (their extents across the
+    /// way overlap), then within 45 degrees of straight ahead, then anywhere on that side; straight
+    /// ahead counts for more than off to the side.
     /// </summary>
-    static Control? Nearest(Control from, int dx, int dy) => Nearest(from, dx, dy, cone: true) ?? Nearest(from, dx, dy, cone: false);
+    static Control? Nearest(Control from, int dx, int dy) =>
+        Nearest(from, dx, dy, Reach.Level) ?? Nearest(from, dx, dy, Reach.Cone) ?? Nearest(from, dx, dy, Reach.Side);
 
-    static Control? Nearest(Control from, int dx, int dy, bool cone)
+    enum Reach { Level, Cone, Side }
+
+    static Control? Nearest(Control from, int dx, int dy, Reach reach)
     {
         var way = new Vector2(dx, dy);
         Control? best = null;
@@ -292,8 +299,15 @@ public static class FocusNavigation
             if (along <= 1f)
                 continue;
             var aside = MathF.Abs(Vector2.Dot(d, new Vector2(-way.y, way.x)));
-            if (cone && aside > along)
+            if (reach == Reach.Cone && aside > along)
                 continue;
+            if (reach == Reach.Level)
+            {
+                // Across a sideways move the heights count, across an upward one the widths.
+                var half = dx != 0 ? (from.Size.y + c.Size.y) / 2f : (from.Size.x + c.Size.x) / 2f;
+                if (aside >= half)
+                    continue;
+            }
             var score = along + aside * 2f;
             if (score < bestScore)
             {
@@ -411,24 +425,8 @@ public static class FocusNavigation
         data.FrameCount = Time.FrameCount;
     }
 
-    static void Send<T>(GameObject target, Action<T, PointerEventData> call) where T : class
-    {
-        var list = new List<Component>();
-        target.GetComponents(list);
-        foreach (var c in list)
-        {
-            if (c is not T handler || (c is Behaviour b && !b.IsActiveAndEnabled))
-                continue;
-            try
-            {
-                call(handler, data);
-            }
-            catch (Exception e)
-            {
-                Log.Error($"{c.GetType().Name} on \"{target.Name}\" failed in {typeof(T).Name}: {e}");
-            }
-        }
-    }
+    static void Send<T>(GameObject target, Action<T, PointerEventData> call) where T : class =>
+        EventSystem.Send(target, data, call);
 
     /// <summary>Every control a click could reach this frame, in reading order.</summary>
     static void Collect()

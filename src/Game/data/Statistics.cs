@@ -135,6 +135,18 @@ public static class Statistics
         return root.ToJsonString();
     }
 
+    static void WriteMended(string path, StatisticsData read)
+    {
+        try
+        {
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(read, json));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("the statistics could not be written to " + path + ": " + e.Message);
+        }
+    }
+
     static StatisticsData Load()
     {
         readFailed = false;
@@ -154,7 +166,8 @@ public static class Statistics
         }
         try
         {
-            var read = JsonSerializer.Deserialize<StatisticsData>(text, json) ?? throw new JsonException("the file holds null");
+            var leftOut = new List<string>();
+            var read = TolerantJson.Deserialize<StatisticsData>(text, json, leftOut) ?? throw new JsonException("the file holds null");
             if (read.Format != StatisticsData.FORMAT)
                 throw new JsonException("it is not a statistics file (format \"" + read.Format + "\")");
             read.Modes ??= new SortedDictionary<string, ModeStatistics>(StringComparer.Ordinal);
@@ -167,6 +180,15 @@ public static class Statistics
             }
             read.Daily ??= new DailyStatistics();
             read.Daily.Mend();
+            if (leftOut.Count > 0)
+            {
+                // One odd figure costs that figure alone; the original stays beside the file for a look.
+                foreach (var place in leftOut)
+                    Log.Warning(path + ": the figure at " + place + " could not be read; it reads as none");
+                // Written mended at once, so that the next start neither warns again nor keeps another copy.
+                if (!ReadOnly && AtomicFile.CopyAside(path, leftOut.Count + " figure(s) could not be read") is not null)
+                    WriteMended(path, read);
+            }
             return read;
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)

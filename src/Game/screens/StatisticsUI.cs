@@ -105,7 +105,7 @@ public class StatisticsUI : ModalFrame
         if (chartSwitchLabel != null)
             chartSwitchLabel.Text = chartByLevel ? "Show scores" : "Show levels";
         if (chart != null)
-            chart.Show(games.Select(g => chartByLevel ? g.Level : g.Score).ToList(), chartByLevel ? "Level reached" : "Score");
+            chart.Show(games.Select(g => chartByLevel ? g.Level : g.Score).ToList(), chartByLevel ? "Level" : "Score");
     }
 
     void ShowDaily()

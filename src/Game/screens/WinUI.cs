@@ -16,6 +16,9 @@ public class WinUI : ModalFrame
     public const string RATE_TITLE = "Do you like our game? Let us know your review!";
     public const string TIME_CAPTION = "Time used";
 
+    /// <summary>The caption of the way on after the daily deal's one level, which leads home.</summary>
+    public const string DAILY_DONE = "Home";
+
     public Label? coin;
     public Label? time;
 
@@ -65,6 +68,8 @@ public class WinUI : ModalFrame
             time.Text = FormatTime(gm.matchTime - gm.remainTime);
         if (timeRow != null)
             timeRow.SetActive(HasClock(gm));
+        if (gm is TimeModeManager { IsDaily: true } && main != null && main.Find("Continue/Label")?.GetComponent<Label>() is { } next)
+            next.Text = DAILY_DONE;
         if (gm.level == RATE_LEVEL && !Rated)
             AskForReview();
     }

@@ -43,7 +43,7 @@ public sealed class StatisticsTests
     [Theory]
     [InlineData("not json at all")]
     [InlineData("{\"format\":\"SomethingElse\",\"modes\":{}}")]
-    [InlineData("{\"format\":\"CritterPairs.Statistics\",\"modes\":{\"Time.Normal\":{\"gamesStarted\":\"many\"}}}")]
+    [InlineData("[1, 2, 3]")]
     public void A_damaged_file_is_kept_aside_and_the_figures_start_again(string content)
     {
         using var data = new DataFolderScope();
@@ -57,6 +57,30 @@ public sealed class StatisticsTests
         Statistics.Save();
         DataFolderScope.Restart();
         Assert.Equal(1, Statistics.Of(GameMode.Time, DifficultLevel.Normal).GamesStarted);
+    }
+
+    [Theory]
+    [InlineData("a word for a count", "\"levelsWon\":\"many\"", "levelsWon")]
+    [InlineData("a number for the list of games", "\"recent\":5", "recent")]
+    [InlineData("a word inside a game of the list", "\"recent\":[{\"date\":\"2026-12-25\",\"level\":\"x\",\"score\":700}]", "recent[0].level")]
+    public void A_figure_of_the_wrong_kind_costs_that_figure_alone_and_is_named(string row, string odd, string named)
+    {
+        _ = row;
+        using var data = new DataFolderScope();
+        var content = "{\"format\":\"CritterPairs.Statistics\",\"version\":1,\"modes\":{\"Time.Normal\":{\"gamesStarted\":7,\"pairsMade\":300," + odd
+            + "},\"Leisure.Hard\":{\"gamesStarted\":2}},\"daily\":{\"days\":{\"2026-12-25\":300}}}";
+        File.WriteAllText(Statistics.FilePath, content);
+
+        var time = Statistics.Of(GameMode.Time, DifficultLevel.Normal);
+        Assert.Equal((7, 300, 0), (time.GamesStarted, time.PairsMade, time.LevelsWon));
+        Assert.Equal(2, Statistics.Of(GameMode.Leisure, DifficultLevel.Hard).GamesStarted);
+        Assert.Equal(["2026-12-25"], Statistics.Daily.Days.Keys);
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains(Statistics.FilePath) && e.Text.Contains(named));
+        // The original stays beside the mended file, which the next save writes whole.
+        Assert.Equal(content, File.ReadAllText(Statistics.FilePath + ".bad"));
+        Statistics.Save();
+        DataFolderScope.Restart();
+        Assert.Equal(7, Statistics.Of(GameMode.Time, DifficultLevel.Normal).GamesStarted);
     }
 
     [Fact]

@@ -130,5 +130,15 @@ public sealed class DailyFromHomeTests : IDisposable
         var resumed = Assert.IsType<TimeModeManager>(play.StartFromHome("Canvas/Modes/Daily"));
         Assert.True(resumed.isSavedGame);
         Assert.Equal(board, resumed.matrix);
+
+        // Its one level won, the daily deal is over: the way on leads home, where the entry shows the score.
+        var win = play.WinLevel();
+        var next = PlayFixture.ButtonOf(win, "Continue");
+        Assert.Equal(WinUI.DAILY_DONE, Text(next, "Label"));
+        play.Click(next);
+        play.Host.RunUntil(() => Scenes.ActiveSceneName == "Home" && GameObject.Find("Canvas/Modes/Daily") is not null, 600, "Home after the daily deal");
+        play.Host.Step(70);
+        Assert.Equal(DailyButton.PLAYED + StatisticsUI.Number(resumed.score), Text(FlowFixture.At("Canvas/Modes/Daily"), "Detail"));
+        Assert.False(SavedGames.Has(DailyDeal.Slot));
     }
 }

@@ -4,8 +4,9 @@ using Engine.UI;
 namespace Game.Tests.screens;
 
 /// <summary>
-/// The island on the home screen at the window shapes players have: no control, counter or title is
-/// drawn over the ground a pet can stand on, and the island takes the room the layout leaves it.
+/// Home at the window shapes players have, wide and tall: the island is a large part of the picture
+/// with nothing drawn over it or over the ground a pet can stand on, and every control is on screen,
+/// clear of the others, its caption included.
 /// </summary>
 public sealed class HomeLayoutTests : IDisposable
 {
@@ -13,32 +14,44 @@ public sealed class HomeLayoutTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    /// <summary>Widgets of the home screen drawn over the world: every control, the counter and the words.</summary>
+    /// <summary>Widgets of the home screen drawn over the world: every control with its caption, the counter, the chooser and the words.</summary>
     static IEnumerable<(string Name, Rect Rect)> Widgets(Transform canvas)
     {
+        var scale = canvas.GetComponent<Canvas>()!.ScaleFactor;
         for (var c = 0; c < canvas.ChildCount; c++)
         {
-            var child = canvas.GetChild(c);
-            var go = child.GameObject;
+            var go = canvas.GetChild(c).GameObject;
             if (!go.ActiveInHierarchy || go.Name is HomeRewardsContent.SPOT or "Backdrop")
                 continue;
             var rect = RectTransform.Of(go).ScreenRect;
             if (go.GetComponent<Label>() is { } label)
             {
-                // A line of words covers its letters, not its whole box.
-                var scale = canvas.GetComponent<Canvas>()!.ScaleFactor;
+                // A line of words covers its letters, not its whole box: a font size high, and as wide as
+                // measured (without a window the measure is wider than the font's, which errs on the safe side).
                 var width = label.PreferredWidth * scale;
-                rect = new Rect(rect.Center.x - width / 2f, rect.YMin, width, rect.height);
+                var high = label.FontSize * scale;
+                rect = new Rect(rect.Center.x - width / 2f, rect.Center.y - high / 2f, width, high);
+            }
+            if (go.Transform.Find("Caption") is { } caption && caption.GameObject.ActiveInHierarchy)
+            {
+                var words = caption.GetComponent<Label>()!;
+                var under = RectTransform.Of(caption.GameObject).ScreenRect;
+                var width = words.PreferredWidth * scale;
+                rect = Rect.MinMaxRect(MathF.Min(rect.XMin, under.Center.x - width / 2f), MathF.Min(rect.YMin, under.YMin),
+                    MathF.Max(rect.XMax, under.Center.x + width / 2f), rect.YMax);
             }
             yield return (go.Name, rect);
         }
     }
 
+    static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
+
     [Theory]
     [InlineData("16:9", 1280, 720)]
     [InlineData("4:3", 1024, 768)]
     [InlineData("21:9", 1680, 720)]
-    public void Nothing_is_drawn_over_the_ground_a_pet_walks_on(string row, int width, int height)
+    [InlineData("tall", 720, 1000)]
+    public void The_island_is_large_and_clear_and_every_control_is_on_screen_apart(string row, int width, int height)
     {
         _ = row;
         game.Host.Platform.Resize(width, height);
@@ -65,7 +78,23 @@ public sealed class HomeLayoutTests : IDisposable
                     Assert.False(rect.Contains(point), $"{name} covers the island's ground at {point} ({angle * 180f / MathF.PI:0}°, {up} up)");
             }
         }
+
+        // The island's whole drawing, a pet on its back rim and the rocks under it, is a third of the window high or more, and clear.
         var spot = RectTransform.Of(canvas.Find(HomeRewardsContent.SPOT)!.GameObject).ScreenRect;
-        Assert.True(spot.width >= 150f, $"the island is only {spot.width} pixels wide");
+        var island = Rect.MinMaxRect(spot.XMin, spot.Center.y - spot.width * PlaygroundSpot.Below, spot.XMax, spot.Center.y + spot.width * PlaygroundSpot.Above);
+        Assert.True(island.height >= height / 3f, $"the island is only {island.height:0} of {height} pixels high");
+        Assert.True(island.XMin >= 0f && island.XMax <= width && island.YMin >= 0f && island.YMax <= height, $"the island {island} leaves the window");
+        foreach (var (name, rect) in widgets)
+            Assert.False(Overlap(rect, island), $"{name} {rect} is drawn over the island {island}");
+
+        var screen = new Rect(0f, 0f, width, height);
+        foreach (var (name, rect) in widgets)
+        {
+            Assert.True(rect.XMin >= 0f && rect.XMax <= width && rect.YMin >= 0f && rect.YMax <= height, $"{name} {rect} is not all in the {screen} window");
+            // The subtitle sits in the title's box by design; every other pair stands apart.
+            foreach (var (other, at) in widgets)
+                if (string.CompareOrdinal(name, other) < 0 && !(name == "Subtitle" && other == "Title") && !(name == "Title" && other == "Subtitle"))
+                    Assert.False(Overlap(rect, at), $"{name} {rect} and {other} {at} overlap");
+        }
     }
 }

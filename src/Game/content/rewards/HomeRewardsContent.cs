@@ -2,9 +2,10 @@ using Engine;
 using Engine.UI;
 
 /// <summary>
-/// What the rewards add to the home screen: the pets' playground floating in the sky at the upper left
-/// (the screen's picture moves from the interface into the world, behind it, so that the island can
-/// show over it), the coin label kept up to date, and the wheel button's cool-down.
+/// What the rewards add to the home screen: the pets' playground floating in the sky, in the room the
+/// screen's layout gives it (the screen's picture moves from the interface into the world, behind
+/// it, so that the island can show over it), the coin label kept up to date, and the wheel button's
+/// cool-down.
 /// </summary>
 public static class HomeRewardsContent
 {
@@ -34,11 +35,7 @@ public static class HomeRewardsContent
         spot.Transform.SetSiblingIndex(0);
         var fit = spot.AddComponent<PlaygroundSpot>();
         fit.spot = RectTransform.Of(spot);
-        fit.canvas = canvas.GetComponent<Canvas>();
-        fit.coins = Widget(canvas.Transform, "Coins");
-        fit.pets = Widget(canvas.Transform, "Pets");
-        fit.quickPlay = Widget(canvas.Transform, "QuickPlay");
-        fit.title = canvas.Transform.Find("Title")?.GetComponent<Label>();
+        fit.layout = canvas.GetComponent<HomeLayout>();
         fit.Fit();
         var playground = PlaygroundContent.Build(RectTransform.Of(spot));
         if (playground.GetComponentInChildren<PlaygroundView>() is { } view)
@@ -49,8 +46,6 @@ public static class HomeRewardsContent
         if (canvas.Transform.Find("Wheel")?.GetComponent<Button>() is { } wheel)
             AddCoolDown(wheel);
     }
-
-    static RectTransform? Widget(Transform canvas, string name) => canvas.Find(name) is { } t ? RectTransform.Of(t.GameObject) : null;
 
     /// <summary>Gives the wheel button its cool-down: a time label over its foot, and the greyed look while it cools.</summary>
     public static WheelButton AddCoolDown(Button wheel)

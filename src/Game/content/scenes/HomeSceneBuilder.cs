@@ -3,16 +3,23 @@ using Engine.UI;
 using QOV.Core;
 
 /// <summary>
-/// The scene "Home": the title over the meadow, the two quick starts with the continue button between
-/// them, the mode chooser with its difficulty buttons, pets and wheel on the left, rate and share on
-/// the right, and the coin balance, the online corner and the settings along the top. The strip along
-/// the bottom stays free for the banner.
+/// The scene "Home": the pets' island on the left under the coin balance, the title and the two quick
+/// starts (the continue button between them) beside it, the mode chooser with its difficulty buttons
+/// along the bottom between pets and wheel on the left and rate and share on the right, and the
+/// statistics, the online corner and the settings along the top. A window at least as tall as wide
+/// stacks them instead (<see cref="HomeLayout"/>). Home shows no banner, so the bottom is the chooser's.
 /// </summary>
 public static class HomeSceneBuilder
 {
     public const string SCENE = "Home";
     public const string TITLE = "Critter Pairs";
     public const string SUBTITLE = "Match the critters, clear the board!";
+
+    /// <summary>How far right of the middle the title and the quick starts stand, to leave the left to the island.</summary>
+    const float Beside = 222f;
+
+    static readonly Vector2 bottomLeft = new(0f, 0f);
+    static readonly Vector2 bottomRight = new(1f, 0f);
 
     static readonly Color sky = Color.FromHex("#8FD3F4");
     static readonly Color titleOutline = Color.FromHex("#6B3F1F");
@@ -55,6 +62,7 @@ public static class HomeSceneBuilder
         QuickStarts(canvas, home);
         Chooser(canvas, home);
         Sides(canvas, home);
+        Stacked(canvas);
         HomeRewardsContent.AddTo(root);
         Curtain();
     }
@@ -81,35 +89,38 @@ public static class HomeSceneBuilder
 
     static void Title(Transform canvas)
     {
-        var title = UiKit.Text("Title", canvas, TITLE, 100, Color.White, UiKit.Top, new Vector2(0f, -120f), new Vector2(960f, 130f));
+        var title = UiKit.Text("Title", canvas, TITLE, 96, Color.White, UiKit.Top, new Vector2(Beside, -146f), new Vector2(700f, 130f));
         title.OutlineColor = titleOutline;
         title.OutlineWidth = 7f;
         title.ShadowColor = Color.FromHex("#00000040");
         title.ShadowOffset = new Vector2(0f, -8f);
         title.GameObject.AddComponent<Bob>();
-        var subtitle = UiKit.Text("Subtitle", canvas, SUBTITLE, 28, Color.White, UiKit.Top, new Vector2(0f, -196f), new Vector2(800f, 40f));
+        var subtitle = UiKit.Text("Subtitle", canvas, SUBTITLE, 28, Color.White, UiKit.Top, new Vector2(Beside, -216f), new Vector2(640f, 40f));
         subtitle.OutlineColor = titleOutline;
         subtitle.OutlineWidth = 3f;
     }
 
     static void QuickStarts(Transform canvas, HomeScene home)
     {
-        var quick = QuickButton(canvas, "QuickPlay", "button_green", "Quick Play", "Timed · Normal", -235f);
+        var quick = QuickButton(canvas, "QuickPlay", "button_green", "Quick Play", "Timed · Normal", Beside - QuickSpacing);
         UiKit.OnClick(quick, home.OnDynamic);
-        var classic = QuickButton(canvas, "Classic", "button_orange", "Classic", "Timed · Hard", 235f);
+        var classic = QuickButton(canvas, "Classic", "button_orange", "Classic", "Timed · Hard", Beside + QuickSpacing);
         UiKit.OnClick(classic, home.OnClassic);
 
-        var resume = UiKit.IconButton("Continue", canvas, "button_round", "icon_play", UiKit.Center, new Vector2(0f, 32f), 112f, "Continue");
+        var resume = UiKit.IconButton("Continue", canvas, "button_round", "icon_play", UiKit.Center, new Vector2(Beside, 60f), 112f, "Continue");
         UiKit.OnClick(resume, home.LoadSavedGame);
         var look = resume.GameObject.AddComponent<ResumeButton>();
         look.button = resume;
         look.group = resume.GameObject.AddComponent<CanvasGroup>();
     }
 
+    /// <summary>From the continue button's middle to a quick start's: half of each and a gap.</summary>
+    const float QuickSpacing = 56f + 16f + 150f;
+
     static Button QuickButton(Transform canvas, string name, string face, string caption, string detail, float x)
     {
-        var size = new Vector2(320f, 124f);
-        var button = UiKit.Button(name, canvas, face, UiKit.Center, new Vector2(x, 24f), size);
+        var size = new Vector2(300f, 116f);
+        var button = UiKit.Button(name, canvas, face, UiKit.Center, new Vector2(x, 56f), size);
         UiKit.Caption("Label", button.Transform, caption, 46, new Vector2(0f, 16f), new Vector2(size.x, 60f));
         var small = UiKit.Caption("Detail", button.Transform, detail, 24, new Vector2(0f, -28f), new Vector2(size.x, 32f));
         small.FontStyle = FontStyle.Normal;
@@ -118,7 +129,7 @@ public static class HomeSceneBuilder
 
     static void Chooser(Transform canvas, HomeScene home)
     {
-        var panel = UiKit.Node("Modes", canvas, UiKit.Center, new Vector2(0f, -182f), new Vector2(960f, 214f));
+        var panel = UiKit.Node("Modes", canvas, UiKit.Bottom, new Vector2(0f, 193f), new Vector2(920f, 214f));
         UiKit.Picture(panel, "panel", null, sliced: true);
         var chooser = panel.AddComponent<ModeChooser>();
         chooser.home = home;
@@ -172,15 +183,48 @@ public static class HomeSceneBuilder
 
     static void Sides(Transform canvas, HomeScene home)
     {
-        var pets = UiKit.IconButton("Pets", canvas, "button_round_green", "icon_pets", UiKit.Left, new Vector2(92f, -10f), 104f, "Pets");
+        // Beside the chooser's ends, the pet button under the island.
+        var pets = UiKit.IconButton("Pets", canvas, "button_round_green", "icon_pets", bottomLeft, new Vector2(92f, 250f), 96f, "Pets");
         UiKit.OnClick(pets, home.OpenPet);
-        var wheel = UiKit.IconButton("Wheel", canvas, "button_round", "icon_wheel", UiKit.Left, new Vector2(92f, -160f), 104f, "Lucky Wheel");
+        var wheel = UiKit.IconButton("Wheel", canvas, "button_round", "icon_wheel", bottomLeft, new Vector2(92f, 114f), 96f, "Lucky Wheel");
         UiKit.OnClick(wheel, home.OpenWheel);
 
-        var rate = UiKit.IconButton("Rate", canvas, "button_round", "icon_rate", UiKit.Right, new Vector2(-92f, 22f), 104f, "Rate us");
+        var rate = UiKit.IconButton("Rate", canvas, "button_round", "icon_rate", bottomRight, new Vector2(-92f, 250f), 96f, "Rate us");
         UiKit.OnClick(rate, home.rate);
-        var share = UiKit.IconButton("Share", canvas, "button_round_blue", "icon_share", UiKit.Right, new Vector2(-92f, -128f), 104f, "Share");
+        var share = UiKit.IconButton("Share", canvas, "button_round_blue", "icon_share", bottomRight, new Vector2(-92f, 114f), 96f, "Share");
         UiKit.OnClick(share, home.ShareIntent);
+    }
+
+    /// <summary>
+    /// Where the widgets stand in a window at least as tall as wide: the title centred, the quick starts
+    /// just over the chooser, and the side buttons by the island between them, halfway down its room.
+    /// </summary>
+    static void Stacked(Transform canvas)
+    {
+        var layout = canvas.GameObject.AddComponent<HomeLayout>();
+        layout.canvas = canvas.GetComponent<Canvas>();
+        RectTransform At(string name) => RectTransform.Of(canvas.Find(name)!.GameObject);
+        layout.coins = At("Coins");
+        layout.subtitle = At("Subtitle");
+        layout.quickPlay = At("QuickPlay");
+        layout.resume = At("Continue");
+        layout.modes = At("Modes");
+        layout.pets = At("Pets");
+        layout.wheel = At("Wheel");
+        layout.rate = At("Rate");
+        layout.share = At("Share");
+
+        layout.Add(At("Title"), UiKit.Top, new Vector2(0f, -146f));
+        layout.Add(At("Subtitle"), UiKit.Top, new Vector2(0f, -216f));
+        layout.Add(At("QuickPlay"), UiKit.Bottom, new Vector2(-QuickSpacing, 408f));
+        layout.Add(At("Classic"), UiKit.Bottom, new Vector2(QuickSpacing, 408f));
+        layout.Add(At("Continue"), UiKit.Bottom, new Vector2(0f, 412f));
+        // The island's room runs from 246 under the top to 476 over the bottom: its middle is 115 over the canvas's.
+        layout.Add(At("Pets"), UiKit.Left, new Vector2(80f, 190f));
+        layout.Add(At("Wheel"), UiKit.Left, new Vector2(80f, 40f));
+        layout.Add(At("Rate"), UiKit.Right, new Vector2(-80f, 190f));
+        layout.Add(At("Share"), UiKit.Right, new Vector2(-80f, 40f));
+        layout.Arrange();
     }
 
     /// <summary>The loading screen shown over everything while the next scene loads.</summary>
