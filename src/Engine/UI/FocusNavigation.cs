@@ -164,7 +164,13 @@ public static class FocusNavigation
         else if (tab)
         {
             var back = input.IsKeyHeld(KeyCode.LeftShift) || input.IsKeyHeld(KeyCode.RightShift);
-            var i = controls.FindIndex(c => c.Target == current.Value.Target);
+            // A loop, not a lambda: a lambda over current would cost an allocation on every frame's call.
+            var i = -1;
+            for (var c = 0; c < controls.Count && i < 0; c++)
+            {
+                if (controls[c].Target == current.Value.Target)
+                    i = c;
+            }
             var n = controls.Count;
             SetCurrent(controls[((i + (back ? -1 : 1)) % n + n) % n].Target);
             input.Consume(KeyCode.Tab);
@@ -419,24 +425,8 @@ public static class FocusNavigation
         data.FrameCount = Time.FrameCount;
     }
 
-    static void Send<T>(GameObject target, Action<T, PointerEventData> call) where T : class
-    {
-        var list = new List<Component>();
-        target.GetComponents(list);
-        foreach (var c in list)
-        {
-            if (c is not T handler || (c is Behaviour b && !b.IsActiveAndEnabled))
-                continue;
-            try
-            {
-                call(handler, data);
-            }
-            catch (Exception e)
-            {
-                Log.Error($"{c.GetType().Name} on \"{target.Name}\" failed in {typeof(T).Name}: {e}");
-            }
-        }
-    }
+    static void Send<T>(GameObject target, Action<T, PointerEventData> call) where T : class =>
+        EventSystem.Send(target, data, call);
 
     /// <summary>Every control a click could reach this frame, in reading order.</summary>
     static void Collect()
