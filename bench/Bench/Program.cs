@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Running;
-using Bench.Memory;
 
-// A long run is kept out of a module initializer: code run from there was several times slower.
-if (args.Length > 0 && args[0] == "memory")
-    return MemoryRun.Run(args[1..]);
+// The allocation run is taken here rather than in a module initializer, as the other runs are: the
+// runtime's allocation events reach it on another thread, which would wait for the initializer.
+if (args.Length > 0 && args[0] == "alloc")
+    return Bench.Alloc.AllocRun.Run(args[1..]);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

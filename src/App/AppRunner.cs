@@ -269,11 +269,11 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
                 h.RequestQuit();
             var more = h.RunFrame();
             Frames = h.FramesRun;
-            if (Frames == 1 && more)
+            // Only the window holds its art back for the first frame (see GameBoot.Register).
+            if (Frames == 1 && more && icon is not null)
             {
                 GameBoot.AfterFirstFrame();
-                if (icon is not null)
-                    ImageFile.SetWindowIcon(WindowIconSize, WindowIconSize, icon.Result);
+                ImageFile.SetWindowIcon(WindowIconSize, WindowIconSize, icon.Result);
             }
             if (!more)
                 return;

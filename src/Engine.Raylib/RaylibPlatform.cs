@@ -398,8 +398,9 @@ public sealed class RaylibPlatform : IPlatform
             return;
         }
         nextFrameDue = due;
-        // Sleep in short steps while far from the due time, then spin the last stretch for precision.
-        while (nextFrameDue - Now > 0.002)
+        // Sleep in short steps while far from the due time, then spin the last stretch for precision:
+        // a sleep of 1 ms takes a little over that here, so the spin is kept to about a millisecond.
+        while (nextFrameDue - Now > 0.0013)
             Thread.Sleep(1);
         while (Now < nextFrameDue)
             Thread.SpinWait(64);

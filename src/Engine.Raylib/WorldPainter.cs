@@ -100,15 +100,20 @@ public sealed unsafe class WorldPainter : IDisposable
         return batch;
     }
 
+    readonly List<Camera> gone = [];
+
     void SweepBatches(IReadOnlyList<Camera> cameras)
     {
-        foreach (var camera in batches.Keys.ToList())
+        gone.Clear();
+        foreach (var camera in batches.Keys)
         {
             if (!cameras.Contains(camera))
-            {
-                batches[camera].Dispose();
-                batches.Remove(camera);
-            }
+                gone.Add(camera);
+        }
+        foreach (var camera in gone)
+        {
+            batches[camera].Dispose();
+            batches.Remove(camera);
         }
     }
 

@@ -27,6 +27,9 @@ internal sealed class PushInbox
     public static Dictionary<string, string>? Parse(ReadOnlySpan<byte> bytes, out string reason)
     {
         reason = "";
+        // Some editors and tools start a UTF-8 file with a byte-order mark; the message is the same.
+        if (bytes.StartsWith("\uFEFF"u8))
+            bytes = bytes[3..];
         try
         {
             using var document = JsonDocument.Parse(bytes.ToArray(), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
@@ -58,26 +61,42 @@ internal sealed class PushInbox
         }
     }
 
-    /// <summary>Takes every complete message in <paramref name="folder"/>, in file-name order.</summary>
-    public List<PushMessage> Take(string folder)
+    static readonly List<PushMessage> none = [];
+
+    // The folder as it was at the last look, and whether that look left a file for later (one still
+    // being written, say): while neither has changed, there is nothing new, and a look costs nothing.
+    string? lastFolder;
+    DateTime lastChange;
+    bool leftOver;
+
+    /// <summary>Takes every complete message in <paramref name="folder"/>, in file-name order (the list is not to be changed).</summary>
+    public IReadOnlyList<PushMessage> Take(string folder)
     {
-        var taken = new List<PushMessage>();
         string[] files;
         try
         {
+            if (!leftOver && folder == lastFolder && Directory.Exists(folder) && Directory.GetLastWriteTimeUtc(folder) == lastChange)
+                return none;
             Directory.CreateDirectory(folder);
+            // Read before listing, so that a file dropped during the listing is looked for again.
+            lastChange = Directory.GetLastWriteTimeUtc(folder);
+            lastFolder = folder;
             files = Directory.GetFiles(folder, "*.json");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return taken;
+            lastFolder = null;
+            return none;
         }
         Array.Sort(files, StringComparer.Ordinal);
+        var taken = new List<PushMessage>();
+        leftOver = false;
         foreach (var file in files)
         {
             if (stuck.Contains(file)) continue;
             var message = TakeOne(file);
             if (message is not null) taken.Add(message);
+            else if (File.Exists(file)) leftOver = true;
         }
         return taken;
     }

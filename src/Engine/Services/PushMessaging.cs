@@ -62,7 +62,20 @@ public static class PushMessaging
     }
 
     /// <summary>The inbox folder, in the data folder.</summary>
-    public static string InboxPath => Path.Combine(DataFolder.Path, InboxFolderName);
+    public static string InboxPath
+    {
+        get
+        {
+            // Made again only when the data folder moves: the inbox is looked into a few times a second.
+            var folder = DataFolder.Path;
+            if (!ReferenceEquals(folder, inboxOf))
+                (inboxOf, inboxPath) = (folder, Path.Combine(folder, InboxFolderName));
+            return inboxPath!;
+        }
+    }
+
+    static string? inboxOf;
+    static string? inboxPath;
 
     /// <summary>Messages waiting for a listener or for the next delivery.</summary>
     public static int PendingCount
@@ -108,24 +121,34 @@ public static class PushMessaging
         return data.Count;
     }
 
+    // Apart from the scan, so that a scan with no one to greet makes no closure.
+    static void Greet(EventHandler<TokenReceivedEventArgs>[] toGreet, string tokenNow)
+    {
+        foreach (var handler in toGreet) Deliver(() => handler(null, new TokenReceivedEventArgs(tokenNow)), "a push token listener");
+    }
+
     /// <summary>
     /// Takes new messages from the inbox and delivers the token and waiting messages to the listeners.
     /// The hidden object calls it; tests and hosts may call it directly. Main thread only.
     /// </summary>
     public static void Poll()
     {
-        foreach (var message in inbox.Take(InboxPath))
-            Post(message.Data, message.Source);
+        var arrived = inbox.Take(InboxPath);
+        for (var i = 0; i < arrived.Count; i++)
+            Post(arrived[i].Data, arrived[i].Source);
 
-        EventHandler<TokenReceivedEventArgs>[] toGreet;
+        EventHandler<TokenReceivedEventArgs>[]? toGreet = null;
         string tokenNow;
         lock (gate)
         {
-            toGreet = awaitingToken.ToArray();
-            awaitingToken.Clear();
+            if (awaitingToken.Count > 0)
+            {
+                toGreet = awaitingToken.ToArray();
+                awaitingToken.Clear();
+            }
             tokenNow = token ??= MakeToken();
         }
-        foreach (var handler in toGreet) Deliver(() => handler(null, new TokenReceivedEventArgs(tokenNow)), "a push token listener");
+        if (toGreet is not null) Greet(toGreet, tokenNow);
 
         while (true)
         {

@@ -127,6 +127,10 @@ public static class PlayerPrefs
             catch (Exception ex)
             {
                 Log.Error($"could not write the stored settings to {path}: {ex.Message}");
+                // Without a word in the window the player would believe the game kept them. The
+                // passing temporary file's name is left out, so every failed write says the same once.
+                var reason = ex.Message.Split(" : '")[0].TrimEnd('.');
+                StorageAlerts.Report($"Your settings could not be saved to {path} ({reason}). The game goes on and tries again at each change; free some disk space so that they are kept.");
                 return false;
             }
         }

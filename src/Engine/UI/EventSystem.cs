@@ -184,7 +184,11 @@ public static class EventSystem
         return null;
     }
 
-    private static void Send<T>(GameObject? target, Action<T, PointerEventData> call) where T : class
+    private static void Send<T>(GameObject? target, Action<T, PointerEventData> call) where T : class =>
+        Send(target, data, call);
+
+    /// <summary>Hands one pointer event to every enabled handler of that kind on the target; a handler that throws is logged and the rest still get it.</summary>
+    internal static void Send<T>(GameObject? target, PointerEventData data, Action<T, PointerEventData> call) where T : class
     {
         if (target is null || !target)
             return;

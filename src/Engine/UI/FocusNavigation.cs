@@ -8,7 +8,8 @@ namespace Engine.UI;
 /// that a click could reach now: a graphic that takes the pointer, on an object with a click handler,
 /// that is what a press at its centre would hit, so controls under a dialog's backdrop drop out by
 /// themselves. The first key only brings the focus out, on the control it was left at, or else the
-/// largest one as laid out (the first in reading order among equals); when the focused control goes away (a dialog
+/// largest one as laid out (the first in reading order among equals), unless a control is marked
+/// <see cref="DefaultFocus"/>; when the focused control goes away (a dialog
 /// opened or closed) the focus goes back to the last one focused that can still be reached. In a
 /// scrolling list, a move past the controls in view scrolls the list and goes on to the next control
 /// that comes into view; at the list's end it leaves the list. Moving or
@@ -163,7 +164,13 @@ public static class FocusNavigation
         else if (tab)
         {
             var back = input.IsKeyHeld(KeyCode.LeftShift) || input.IsKeyHeld(KeyCode.RightShift);
-            var i = controls.FindIndex(c => c.Target == current.Value.Target);
+            // A loop, not a lambda: a lambda over current would cost an allocation on every frame's call.
+            var i = -1;
+            for (var c = 0; c < controls.Count && i < 0; c++)
+            {
+                if (controls[c].Target == current.Value.Target)
+                    i = c;
+            }
             var n = controls.Count;
             SetCurrent(controls[((i + (back ? -1 : 1)) % n + n) % n].Target);
             input.Consume(KeyCode.Tab);
@@ -248,6 +255,8 @@ public static class FocusNavigation
         Control? best = null;
         foreach (var c in controls)
         {
+            if (c.Target.GetComponent<DefaultFocus>() is not null)
+                return c;
             if (best is null || c.Area > best.Value.Area * 1.001f)
                 best = c;
         }
@@ -416,24 +425,8 @@ public static class FocusNavigation
         data.FrameCount = Time.FrameCount;
     }
 
-    static void Send<T>(GameObject target, Action<T, PointerEventData> call) where T : class
-    {
-        var list = new List<Component>();
-        target.GetComponents(list);
-        foreach (var c in list)
-        {
-            if (c is not T handler || (c is Behaviour b && !b.IsActiveAndEnabled))
-                continue;
-            try
-            {
-                call(handler, data);
-            }
-            catch (Exception e)
-            {
-                Log.Error($"{c.GetType().Name} on \"{target.Name}\" failed in {typeof(T).Name}: {e}");
-            }
-        }
-    }
+    static void Send<T>(GameObject target, Action<T, PointerEventData> call) where T : class =>
+        EventSystem.Send(target, data, call);
 
     /// <summary>Every control a click could reach this frame, in reading order.</summary>
     static void Collect()

@@ -276,7 +276,14 @@ public static class GameFileStore
         if (TryWrite(path, bytes, out var error))
             readFailed = false;
         else
+        {
             Log.Error("[Data] could not write the game file " + path + ": " + error);
+            // A full disk says nothing in the window otherwise, and the player would play on believing
+            // every win kept. The reason leaves out the passing temporary file's name, so that the
+            // message is the same at every failed write and shown once.
+            var reason = error.Split(" : '")[0].TrimEnd('.');
+            StorageAlerts.Report("Your progress could not be saved to " + path + " (" + reason + "). The game goes on and tries again at each change; free some disk space so that what you win is kept.");
+        }
     }
 
     static bool TryWrite(string path, byte[] bytes, out string error)

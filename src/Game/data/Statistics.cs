@@ -37,11 +37,24 @@ public static class Statistics
     /// <summary>The figures of a mode at a difficulty (made on first use).</summary>
     public static ModeStatistics Of(GameMode mode, DifficultLevel difficulty, bool daily = false)
     {
-        var key = daily ? DAILY_KEY : mode + "." + difficulty;
+        var key = daily ? DAILY_KEY : Key(mode, difficulty);
         if (!Data.Modes.TryGetValue(key, out var figures))
             Data.Modes[key] = figures = new ModeStatistics();
         return figures;
     }
+
+    /// <summary>"Time.Hard" and the like, made once: the play scene asks for its figures every frame.</summary>
+    static string Key(GameMode mode, DifficultLevel difficulty)
+    {
+        lock (keys)
+        {
+            if (!keys.TryGetValue((mode, difficulty), out var key))
+                keys[(mode, difficulty)] = key = mode + "." + difficulty;
+            return key;
+        }
+    }
+
+    static readonly Dictionary<(GameMode, DifficultLevel), string> keys = [];
 
     public static DailyStatistics Daily => Data.Daily;
 

@@ -279,6 +279,10 @@ public sealed class PlayerPrefsTests : IDisposable
         Assert.True(PlayerPrefs.HasUnsavedChanges);
         Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("stored settings"));
         Assert.Equal(300, PlayerPrefs.GetInt("SCORE0"));
+        // The player hears of it in the window, once however often it fails.
+        PlayerPrefs.SetInt("SCORE0", 400);
+        Assert.False(PlayerPrefs.Save());
+        Assert.Single(StorageAlerts.Messages, m => m.Contains("could not be saved to " + PlayerPrefs.FilePath));
     }
 
     [Fact]

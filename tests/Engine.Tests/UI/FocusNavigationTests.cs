@@ -37,6 +37,22 @@ public sealed class FocusNavigationTests
     }
 
     [Fact]
+    public void The_first_key_brings_the_focus_out_on_a_control_marked_as_the_default_before_a_larger_one()
+    {
+        using var host = new HeadlessHost();
+        var clicks = new List<string>();
+        var canvas = UiFixture.Canvas();
+        UiFixture.Button("large", canvas, clicks, x: -300, w: 300, h: 120);
+        UiFixture.Button("safe", canvas, clicks, x: 300).GameObject.AddComponent<DefaultFocus>();
+        host.Step();
+
+        host.TapKey(KeyCode.Tab);
+
+        Assert.Equal("safe", FocusNavigation.Current!.Name);
+        Assert.Empty(clicks);
+    }
+
+    [Fact]
     public void Moving_past_the_rows_in_view_scrolls_the_list_and_goes_on_to_the_next_row()
     {
         using var host = new HeadlessHost();

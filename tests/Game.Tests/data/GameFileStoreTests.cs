@@ -170,6 +170,9 @@ public class GameFileStoreTests : IDisposable
         if (failures == 2)
             Assert.Equal(before, File.ReadAllBytes(scope.GameFile));
         Assert.Empty(Directory.GetFiles(scope.Folder, "*.tmp"));
+        // The player is told in the window only when the progress was not kept.
+        var told = StorageAlerts.Messages.Where(m => m.Contains("could not be saved to " + scope.GameFile) && m.Contains("no space left on device")).ToList();
+        Assert.Equal(failures == 2 ? 1 : 0, told.Count);
     }
 
     [Fact]

@@ -26,6 +26,8 @@ public static class YesNoPopupTemplate
 
         var no = FrameKit.WideButton("No", main, "button_grey", NO_TEXT, new Vector2(135f, -92f), new Vector2(240f, 84f));
         frame.buttonNo = no.GameObject;
+        // The questions asked here put something at stake (a waiting game, say): Enter alone keeps it.
+        no.GameObject.AddComponent<DefaultFocus>();
         ButtonBinding.Bind(no, frame, nameof(YesNoPopup.No));
     });
 }
