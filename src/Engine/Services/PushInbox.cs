@@ -27,6 +27,9 @@ internal sealed class PushInbox
     public static Dictionary<string, string>? Parse(ReadOnlySpan<byte> bytes, out string reason)
     {
         reason = "";
+        // Some editors and tools start a UTF-8 file with a byte-order mark; the message is the same.
+        if (bytes.StartsWith("\uFEFF"u8))
+            bytes = bytes[3..];
         try
         {
             using var document = JsonDocument.Parse(bytes.ToArray(), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });

@@ -3,7 +3,8 @@ namespace Engine;
 /// <summary>
 /// The stored settings: ints, floats and strings under string keys, kept in <c>prefs.json</c> in the
 /// data folder (the form is described on <see cref="PrefsFile"/>). The file is read on the first
-/// access; changes stay in memory until <see cref="Save"/>, or <see cref="Flush"/> when the app quits.
+/// access; changes stay in memory until <see cref="Save"/>, <see cref="Flush"/> when the app quits, or,
+/// while the game runs, until they are a second old.
 /// A value read with another type than it was stored with gives the default. A value in the file
 /// that cannot be read is left out alone (a warning names it, and the original file is copied
 /// aside before it is first written over); a file that is not a settings file at all is kept aside as <c>prefs.json.bad</c> (or
@@ -136,6 +137,38 @@ public static class PlayerPrefs
         }
     }
 
+    /// <summary>Seconds a change waits in memory, while the game runs, before it is written by itself.</summary>
+    public const float WriteChangesAfterSeconds = 1f;
+
+    /// <summary>Seconds before a write that failed (a full disk) is tried again by itself.</summary>
+    public const float RetryAfterFailureSeconds = 30f;
+
+    static float waited;
+    static bool lastWriteFailed;
+
+    // A setting changed at Home (a switch, a theme) must not wait for the quit: a crash or a kill
+    // before it would take it. A change is written once it is a second old, which gathers a burst
+    // of changes into one write; a failed write waits longer, so a full disk is not asked every frame.
+    [EngineSetup]
+    static void SetUp() => EngineLoop.AfterFrame.Add("stored settings", WriteChanged);
+
+    static void WriteChanged()
+    {
+        lock (gate)
+        {
+            if (values is null || !dirty)
+            {
+                waited = 0;
+                return;
+            }
+            waited += EngineLoop.RealDeltaTime;
+            if (waited < (lastWriteFailed ? RetryAfterFailureSeconds : WriteChangesAfterSeconds))
+                return;
+            waited = 0;
+            lastWriteFailed = !Save();
+        }
+    }
+
     /// <summary>Writes the file if anything changed since it was last read or written. The host calls this when the app quits.</summary>
     public static void Flush()
     {
@@ -254,5 +287,7 @@ public static class PlayerPrefs
         keepOff = null;
         keepOffReported = false;
         copyBeforeWrite = null;
+        waited = 0;
+        lastWriteFailed = false;
     }
 }

@@ -32,6 +32,8 @@ public static class GameBoot
         ContactSheet.Register();
         DailyDeal.Register();
 
+        EngineLoop.AfterFrame.Add("game file", GameFileStore.WriteChanged);
+
         // The scene manager lives for the whole run, so it is made here, at launch; the push receiver
         // rides on it, so a message's link is handled in every scene.
         var sceneManager = QOV.Core.SceneManager.Create();

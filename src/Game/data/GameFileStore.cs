@@ -141,7 +141,35 @@ public static class GameFileStore
                 + value!.GetType().Name, nameof(value));
         var loaded = GameData;
         loaded.data ??= new Dictionary<string, object?>();
+        if (!loaded.data.TryGetValue(key, out var old) || !Equals(old, value))
+            changed = true;
         loaded.data[key] = value;
+    }
+
+    /// <summary>Seconds a change waits in memory, while the game runs, before it is written by itself.</summary>
+    public const float WRITE_CHANGES_AFTER_SECONDS = 1f;
+
+    // Set by a change no write has taken yet.
+    static bool changed;
+    static float waited;
+
+    /// <summary>
+    /// Writes, in the background, what changed since the last write once it is a second old: a pet
+    /// bought or a switch turned at Home must not wait for the next level's end or the quit, or a
+    /// crash or a kill before it would take it. The launch adds it to every frame.
+    /// </summary>
+    public static void WriteChanged()
+    {
+        if (!changed)
+        {
+            waited = 0;
+            return;
+        }
+        waited += EngineLoop.RealDeltaTime;
+        if (waited < WRITE_CHANGES_AFTER_SECONDS)
+            return;
+        waited = 0;
+        SaveInBackground();
     }
 
     public static void SetInt(string? key, int value) => Set(key, value);
@@ -182,7 +210,10 @@ public static class GameFileStore
     public static void DeleteKey(string? key)
     {
         if (HasKey(key))
+        {
             GameData.data.Remove(key!);
+            changed = true;
+        }
     }
 
     public static void DeleteAll()
@@ -206,6 +237,8 @@ public static class GameFileStore
         keepOff = null;
         keepOffReported = false;
         copyBeforeWrite = null;
+        changed = false;
+        waited = 0;
     }
 
     static T Get<T>(string? key, T defaultValue)
@@ -227,6 +260,7 @@ public static class GameFileStore
 
     static void Write()
     {
+        changed = false;
         var path = FilePath;
         if (keepOff is not null)
         {

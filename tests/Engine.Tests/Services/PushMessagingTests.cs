@@ -79,6 +79,17 @@ public sealed class PushMessagingTests : IDisposable
     }
 
     [Fact]
+    public void A_message_that_starts_with_a_byte_order_mark_is_delivered()
+    {
+        Directory.CreateDirectory(PushMessaging.InboxPath);
+        File.WriteAllBytes(Path.Combine(PushMessaging.InboxPath, "bom.json"), [0xEF, 0xBB, 0xBF, .. """{ "LinkAds": "https://example.com/b" }"""u8]);
+
+        PushMessaging.Poll();
+
+        Assert.Equal("https://example.com/b", Assert.Single(received)["LinkAds"]);
+    }
+
+    [Fact]
     public void A_young_damaged_file_is_left_for_the_sender_to_finish()
     {
         var path = Drop("half.json", "{ \"LinkAds\": \"https://exa");

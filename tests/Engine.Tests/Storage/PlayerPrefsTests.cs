@@ -286,6 +286,29 @@ public sealed class PlayerPrefsTests : IDisposable
     }
 
     [Fact]
+    public void While_the_game_runs_a_change_is_written_a_second_later_without_a_save_and_a_failed_write_waits()
+    {
+        using var host = new Engine.Headless.HeadlessHost();
+        PlayerPrefs.SetInt("SAVE_PIN", 1);
+        host.Step(30);
+        Assert.False(File.Exists(PrefsPath));
+        host.Step(40);
+        Assert.Contains("SAVE_PIN", File.ReadAllText(PrefsPath));
+        Assert.False(PlayerPrefs.HasUnsavedChanges);
+
+        // A folder in the file's place makes every write fail: it is tried again only after a while.
+        File.Delete(PrefsPath);
+        Directory.CreateDirectory(PrefsPath);
+        PlayerPrefs.SetInt("SAVE_PIN", 0);
+        host.Step(70);
+        var failures = Log.Entries.Count(e => e.Level == LogLevel.Error && e.Text.Contains("could not write the stored settings"));
+        host.Step(600);
+        Assert.Equal(1, failures);
+        Assert.Equal(1, Log.Entries.Count(e => e.Level == LogLevel.Error && e.Text.Contains("could not write the stored settings")));
+        Assert.True(PlayerPrefs.HasUnsavedChanges);
+    }
+
+    [Fact]
     public void A_missing_key_is_logged_instead_of_thrown()
     {
         PlayerPrefs.SetInt(null!, 1);

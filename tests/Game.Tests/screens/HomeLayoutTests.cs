@@ -97,4 +97,25 @@ public sealed class HomeLayoutTests : IDisposable
                     Assert.False(Overlap(rect, at), $"{name} {rect} and {other} {at} overlap");
         }
     }
+
+    [Fact]
+    public void A_window_made_tall_and_wide_again_has_the_wide_layout_back()
+    {
+        game.Host.Platform.Resize(1024, 768);
+        game.Host.Step(2);
+        var canvas = GameObject.Find(HomeRewardsContent.CANVAS)!.Transform;
+        var scale = canvas.GetComponent<Canvas>()!;
+        // Where each widget is placed (the title's float up and down is no part of it), and the canvas's scale.
+        string Layout() => scale.ScaleFactor + ": " + string.Join("; ", Enumerable.Range(0, canvas.ChildCount).Select(c => canvas.GetChild(c).GameObject)
+            .Select(go => (go.Name, Rect: RectTransform.Of(go))).Select(w => $"{w.Name} {w.Rect.AnchorMin} {w.Rect.AnchoredPosition} {w.Rect.SizeDelta}"));
+        var wide = Layout();
+
+        game.Host.Platform.Resize(720, 1000);
+        game.Host.Step(2);
+        Assert.True(canvas.GetComponent<HomeLayout>()!.Tall);
+        game.Host.Platform.Resize(1024, 768);
+        game.Host.Step(2);
+        Assert.False(canvas.GetComponent<HomeLayout>()!.Tall);
+        Assert.Equal(wide, Layout());
+    }
 }

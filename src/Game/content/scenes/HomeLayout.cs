@@ -17,6 +17,9 @@ public sealed class HomeLayout : MonoBehaviour
     /// <summary>Canvas units kept clear between the island's room and the widgets around it.</summary>
     public const float Margin = 10f;
 
+    /// <summary>Canvas units between the island's room and the window's left edge, so that the island does not look cut off.</summary>
+    public const float Edge = 24f;
+
     public Canvas? canvas;
     public RectTransform? coins;
     public RectTransform? subtitle;
@@ -92,7 +95,7 @@ public sealed class HomeLayout : MonoBehaviour
             var right = MathF.Min(quick.XMin, resumeRect.XMin) - Margin;
             var top = Of(coins).YMin - Margin;
             var bottom = MathF.Max(Of(pets).YMax, Of(modes).YMax) + Margin;
-            return Rect.MinMaxRect(Margin, bottom, right, top);
+            return Rect.MinMaxRect(Edge, bottom, right, top);
         }
     }
 

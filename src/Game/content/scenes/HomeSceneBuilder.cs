@@ -18,8 +18,8 @@ public static class HomeSceneBuilder
     /// <summary>How far right of the middle the title and the quick starts stand, to leave the left to the island.</summary>
     const float Beside = 222f;
 
-    static readonly Vector2 bottomLeft = new(0f, 0f);
-    static readonly Vector2 bottomRight = new(1f, 0f);
+    /// <summary>From the middle to a side button's: half the chooser, and a button and a margin beyond it.</summary>
+    const float SideSpacing = 460f + 88f;
 
     static readonly Color sky = Color.FromHex("#8FD3F4");
     static readonly Color titleOutline = Color.FromHex("#6B3F1F");
@@ -184,14 +184,14 @@ public static class HomeSceneBuilder
     static void Sides(Transform canvas, HomeScene home)
     {
         // Beside the chooser's ends, the pet button under the island.
-        var pets = UiKit.IconButton("Pets", canvas, "button_round_green", "icon_pets", bottomLeft, new Vector2(92f, 250f), 96f, "Pets");
+        var pets = UiKit.IconButton("Pets", canvas, "button_round_green", "icon_pets", UiKit.Bottom, new Vector2(-SideSpacing, 250f), 96f, "Pets");
         UiKit.OnClick(pets, home.OpenPet);
-        var wheel = UiKit.IconButton("Wheel", canvas, "button_round", "icon_wheel", bottomLeft, new Vector2(92f, 114f), 96f, "Lucky Wheel");
+        var wheel = UiKit.IconButton("Wheel", canvas, "button_round", "icon_wheel", UiKit.Bottom, new Vector2(-SideSpacing, 114f), 96f, "Lucky Wheel");
         UiKit.OnClick(wheel, home.OpenWheel);
 
-        var rate = UiKit.IconButton("Rate", canvas, "button_round", "icon_rate", bottomRight, new Vector2(-92f, 250f), 96f, "Rate us");
+        var rate = UiKit.IconButton("Rate", canvas, "button_round", "icon_rate", UiKit.Bottom, new Vector2(SideSpacing, 250f), 96f, "Rate us");
         UiKit.OnClick(rate, home.rate);
-        var share = UiKit.IconButton("Share", canvas, "button_round_blue", "icon_share", bottomRight, new Vector2(-92f, 114f), 96f, "Share");
+        var share = UiKit.IconButton("Share", canvas, "button_round_blue", "icon_share", UiKit.Bottom, new Vector2(SideSpacing, 114f), 96f, "Share");
         UiKit.OnClick(share, home.ShareIntent);
     }
 
