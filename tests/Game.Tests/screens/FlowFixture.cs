@@ -25,7 +25,6 @@ internal sealed class FlowFixture : IDisposable
         Media.Reset();
         EventDispatcher.Instance.RemoveAllListeners();
         Settings.SaveMode = 0;
-        AdClientOptions.FailLoads = true;
         Host = Launch();
         // The same island, trees and pet walks in every run: a test that drags a pet to a spot must
         // not find a tree there one run in five.
@@ -69,6 +68,10 @@ internal sealed class FlowFixture : IDisposable
     HeadlessHost Launch()
     {
         var host = new HeadlessHost();
+        // After the host: a new host puts the ad client's options back to the configuration's, and
+        // there every load succeeds after real milliseconds, so a slow run met an interstitial that
+        // paused the game instead of the win dialog.
+        AdClientOptions.FailLoads = true;
         Application.LinkOpener = Links;
         return host;
     }

@@ -71,7 +71,16 @@ internal sealed class PlayFixture : IDisposable
             if (gm.State == GameState.EnterLevel)
                 RemovePair();
         }
-        Host.RunUntil(() => Stack.GetFrames().OfType<WinUI>().Any(), 240, "the win dialog");
+        try
+        {
+            Host.RunUntil(() => Stack.GetFrames().OfType<WinUI>().Any(), 240, "the win dialog");
+        }
+        catch (TimeoutException e)
+        {
+            // What stood in the way: an ad over the game, another dialog, a board still at work.
+            throw new TimeoutException($"{e.Message}; an ad covers the game: {Engine.Services.AdScreen.IsCovering}, state {gm.State}, "
+                + $"dialogs [{string.Join(", ", Stack.GetFrames().Select(f => f.GetType().Name))}]", e);
+        }
         Host.Step(SettleFrames);
         return Stack.GetFrames().OfType<WinUI>().Single();
     }

@@ -32,6 +32,8 @@ public sealed class HouseAdsTests : IDisposable
 
     static string[] Texts() => AdScreen.OverlayRoot!.GetComponentsInChildren<Label>(true).Select(l => l.Text).ToArray();
 
+    static void Settle() => Assert.True(AdClient.WaitForIdle(TimeSpan.FromSeconds(10)), "the ad client did not settle");
+
     static void SaysNoTest(IEnumerable<string> texts)
     {
         foreach (var text in texts)
@@ -60,6 +62,9 @@ public sealed class HouseAdsTests : IDisposable
         if (watched)
             game.Host.RunUntil(() => AdScreen.Current is { RewardEarned: true }, 120, "the end of the parade");
         game.Host.Click(AdScreen.CloseButton!);
+        // The reward comes from the ad client's thread through the main-thread queue; on a busy
+        // machine that thread may not have run yet when the frames below do.
+        Settle();
         game.Host.Step(5);
 
         Assert.False(AdScreen.IsCovering);
@@ -93,7 +98,7 @@ public sealed class HouseAdsTests : IDisposable
     public void The_banner_shows_the_games_lines_in_turn()
     {
         play.StartFromHome("Canvas/QuickPlay");
-        game.Host.RunUntil(() => AdScreen.BannerStrip is { ActiveSelf: true }, 10 * 60, "the banner");
+        game.Host.RunUntil(() => AdClient.WaitForIdle(TimeSpan.FromSeconds(5)) && AdScreen.BannerStrip is { ActiveSelf: true }, 10 * 60, "the banner");
         var line = AdScreen.BannerStrip!.GetComponentInChildren<Label>()!;
         var first = line.Text;
         Assert.Contains(first, HouseAdsContent.BannerLines);
