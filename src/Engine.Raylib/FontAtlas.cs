@@ -10,7 +10,8 @@ namespace Engine.Raylib;
 /// </summary>
 public sealed unsafe class FontAtlas
 {
-    const int Padding = 4;
+    // Wide enough round each glyph for the thickest outline drawn in one pass (see OutlineShader).
+    const int Padding = 12;
 
     Image atlas;
     GlyphInfo* glyphs;

@@ -7,8 +7,16 @@ namespace Engine.Raylib;
 /// and the block) and draws it with its shadow and outline. Works in the widget's own units and maps
 /// every glyph through the widget's screen matrix, so scaled and turned labels draw right.
 /// </summary>
-public sealed class LabelPainter(TextRenderer text)
+public sealed class LabelPainter(TextRenderer text) : IDisposable
 {
+    readonly OutlineShader outlines = new();
+
+    /// <summary>
+    /// Whether outlines are drawn in one pass (on by default); off draws the eight offset copies under
+    /// each label, as a reference to compare pictures with.
+    /// </summary>
+    public static bool OnePassOutlines { get; set; } = true;
+
     static readonly Vector2[] outlineDirections =
     [
         new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
@@ -50,13 +58,22 @@ public sealed class LabelPainter(TextRenderer text)
         if (label.OutlineWidth > 0)
         {
             var outline = RaylibSpace.ToRaylib(label.OutlineColor, fade);
+            // The outline, in the atlas's texels, fits in the padding round each glyph: drawn in one pass.
+            var texels = label.OutlineWidth * face.BaseSize / size;
+            if (OnePassOutlines && outlines.IsValid && texels <= face.Font.GlyphPadding)
+            {
+                outlines.Begin(outline, texels, face.Font.Texture.Width, face.Font.Texture.Height);
+                DrawLines(content, face, rect, top, lineHeight, h, size, Vector2.Zero, matrix, screenHeight, RaylibSpace.ToRaylib(color), (int)MathF.Ceiling(texels) + TextRenderer.PlainMargin);
+                outlines.End();
+                return;
+            }
             foreach (var d in outlineDirections)
                 DrawLines(content, face, rect, top, lineHeight, h, size, d * label.OutlineWidth, matrix, screenHeight, outline);
         }
         DrawLines(content, face, rect, top, lineHeight, h, size, Vector2.Zero, matrix, screenHeight, RaylibSpace.ToRaylib(color));
     }
 
-    void DrawLines(string content, FontFace face, Rect rect, float top, float lineHeight, float h, float size, Vector2 offset, in Affine2D matrix, int screenHeight, RlColor color)
+    void DrawLines(string content, FontFace face, Rect rect, float top, float lineHeight, float h, float size, Vector2 offset, in Affine2D matrix, int screenHeight, RlColor color, int margin = TextRenderer.PlainMargin)
     {
         for (var i = 0; i < lines.Count; i++)
         {
@@ -64,7 +81,7 @@ public sealed class LabelPainter(TextRenderer text)
             var width = TextRenderer.LineWidth(face, line, size);
             var x = rect.x + (rect.width - width) * h + offset.x;
             var y = top - i * lineHeight + offset.y;
-            text.DrawLine(line, face, new Vector2(x, y), size, matrix, screenHeight, color);
+            text.DrawLine(line, face, new Vector2(x, y), size, matrix, screenHeight, color, margin);
         }
     }
 
@@ -75,4 +92,6 @@ public sealed class LabelPainter(TextRenderer text)
 
         public float Width(char c) => face.Advance(face.Index(c)) * scale;
     }
+
+    public void Dispose() => outlines.Dispose();
 }

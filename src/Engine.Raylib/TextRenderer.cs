@@ -130,7 +130,7 @@ public sealed unsafe class TextRenderer : IDisposable
             {
                 var index = face.Index(FontFace.Codepoint(line, ref i));
                 if (line[i] > ' ')
-                    DrawGlyph(face, index, x, y, scale, scale, 0f, color);
+                    DrawGlyph(face, index, x, y, scale, scale, 0f, color, PlainMargin);
                 x += face.Advance(index) * scale;
             }
             if (end < 0)
@@ -145,7 +145,7 @@ public sealed unsafe class TextRenderer : IDisposable
     /// mapped to the screen by <paramref name="toScreen"/> (engine pixels, y up), which may scale and
     /// turn it. <paramref name="size"/> is in the widget's units too.
     /// </summary>
-    public void DrawLine(ReadOnlySpan<char> line, FontFace face, Vector2 origin, float size, in Affine2D toScreen, int screenHeight, RlColor color)
+    public void DrawLine(ReadOnlySpan<char> line, FontFace face, Vector2 origin, float size, in Affine2D toScreen, int screenHeight, RlColor color, int margin = PlainMargin)
     {
         if (line.IsEmpty || size <= 0 || color.A == 0)
             return;
@@ -168,7 +168,7 @@ public sealed unsafe class TextRenderer : IDisposable
                     px = MathF.Round(px);
                     py = MathF.Round(py);
                 }
-                DrawGlyph(face, index, px, py, scale * pixels.x, scale * pixels.y, rotation, color);
+                DrawGlyph(face, index, px, py, scale * pixels.x, scale * pixels.y, rotation, color, margin);
             }
             x += face.Advance(index) * scale;
         }
@@ -178,11 +178,14 @@ public sealed unsafe class TextRenderer : IDisposable
     /// One glyph whose em box's top left corner is at (x, y) in Raylib pixels; the glyph's own offsets
     /// are turned with the line.
     /// </summary>
-    static void DrawGlyph(FontFace face, int index, float x, float y, float sx, float sy, float rotation, RlColor color)
+    /// <summary>Atlas texels drawn round a plain glyph: enough for its smooth edge, and no more pixels to fill.</summary>
+    public const int PlainMargin = 2;
+
+    static void DrawGlyph(FontFace face, int index, float x, float y, float sx, float sy, float rotation, RlColor color, int margin)
     {
         var glyph = face.Glyph(index);
         var rec = face.Rect(index);
-        var pad = face.Font.GlyphPadding;
+        var pad = Math.Min(margin, face.Font.GlyphPadding);
         var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
         var dest = new Rectangle(x, y, source.Width * sx, source.Height * sy);
         var offset = new NVector2(-(glyph.OffsetX - pad) * sx, -(glyph.OffsetY - pad) * sy);

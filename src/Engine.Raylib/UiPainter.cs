@@ -245,5 +245,9 @@ public sealed class UiPainter : IDisposable
         Rlgl.Vertex2f(p.x, screenHeight - p.y);
     }
 
-    public void Dispose() => cool.Dispose();
+    public void Dispose()
+    {
+        cool.Dispose();
+        labels.Dispose();
+    }
 }

@@ -109,6 +109,7 @@ public class EngineHost : IDisposable
         FramesRun++;
 
         var now = Platform.Now;
+        input.Repeat(now);
         var delta = (float)Math.Clamp(now - lastNow, 0.0, MaxDeltaTime);
         lastNow = now;
         EngineLoop.RealDeltaTime = delta;

@@ -111,6 +111,57 @@ public sealed class InputState
         else ReleaseButton(button);
     }
 
+    /// <summary>Seconds a direction is held before it starts repeating.</summary>
+    public const double RepeatDelay = 0.4;
+
+    /// <summary>Seconds between repeats of a held direction.</summary>
+    public const double RepeatInterval = 0.08;
+
+    static readonly KeyCode[] repeatKeys = [KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow];
+    static readonly GamepadButton[] repeatButtons =
+    [
+        GamepadButton.DPadUp, GamepadButton.DPadDown, GamepadButton.DPadLeft, GamepadButton.DPadRight,
+        GamepadButton.StickUp, GamepadButton.StickDown, GamepadButton.StickLeft, GamepadButton.StickRight,
+    ];
+    readonly double[] keyRepeatAt = new double[repeatKeys.Length];
+    readonly double[] buttonRepeatAt = new double[repeatButtons.Length];
+
+    /// <summary>
+    /// Makes a held direction (the arrow keys, the D-pad, the stick's directions) go down again after
+    /// <see cref="RepeatDelay"/> and then every <see cref="RepeatInterval"/>, as a keyboard repeats a
+    /// held key, so a cursor or a focus walks on while it is held. Presses, back and the boosters never
+    /// repeat. The host calls it once a frame, after polling, with its clock.
+    /// </summary>
+    public void Repeat(double now)
+    {
+        for (var i = 0; i < repeatKeys.Length; i++)
+        {
+            var key = repeatKeys[i];
+            if (!keysHeld.Contains(key))
+                continue;
+            if (keysDown.Contains(key) || keyRepeatAt[i] <= 0)
+                keyRepeatAt[i] = now + RepeatDelay;
+            else if (now >= keyRepeatAt[i])
+            {
+                keysDown.Add(key);
+                keyRepeatAt[i] = now + RepeatInterval;
+            }
+        }
+        for (var i = 0; i < repeatButtons.Length; i++)
+        {
+            var button = repeatButtons[i];
+            if (!padHeld.Contains(button))
+                continue;
+            if (padDown.Contains(button) || buttonRepeatAt[i] <= 0)
+                buttonRepeatAt[i] = now + RepeatDelay;
+            else if (now >= buttonRepeatAt[i])
+            {
+                padDown.Add(button);
+                buttonRepeatAt[i] = now + RepeatInterval;
+            }
+        }
+    }
+
     /// <summary>
     /// Takes a key's or button's press of this frame away from everyone who asks after this (it stays
     /// held), so that one press does one thing: a widget that acted on it keeps the board from seeing it too.

@@ -44,4 +44,39 @@ public sealed class GamepadInputTests
         s.ReleaseAll();
         Assert.Equal((false, false, 0f), (s.IsButtonHeld(GamepadButton.A), s.IsButtonHeld(GamepadButton.StickDown), s.Axis(GamepadAxis.LeftY)));
     }
+
+    [Theory]
+    [InlineData("an arrow key", KeyCode.RightArrow, GamepadButton.None, 9)]
+    [InlineData("the D-pad", KeyCode.None, GamepadButton.DPadDown, 9)]
+    [InlineData("Enter", KeyCode.Return, GamepadButton.None, 1)]
+    [InlineData("the pad's A", KeyCode.None, GamepadButton.A, 1)]
+    public void A_held_direction_goes_down_again_after_a_pause_and_then_steadily_and_a_press_never_does(
+        string what, KeyCode key, GamepadButton button, int downs)
+    {
+        _ = what;
+        var s = new InputState();
+        var count = 0;
+        // One second held at 60 frames a second, then let go for a while.
+        for (var frame = 0; frame < 120; frame++)
+        {
+            s.BeginFrame();
+            if (frame == 0)
+            {
+                if (key != KeyCode.None) s.PressKey(key);
+                else s.PressButton(button);
+            }
+            if (frame == 60)
+            {
+                if (key != KeyCode.None) s.ReleaseKey(key);
+                else s.ReleaseButton(button);
+            }
+            s.Repeat(frame / 60.0);
+            if (key != KeyCode.None ? s.KeyWentDown(key) : s.ButtonWentDown(button))
+                count++;
+        }
+
+        // Down at 0 s, again at 0.4 s, then on the first frame each 0.08 s after the last (every fifth
+        // frame at 60 a second) until the release at 1 s: eight repeats.
+        Assert.Equal(downs, count);
+    }
 }
