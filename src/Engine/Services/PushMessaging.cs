@@ -160,9 +160,15 @@ public static class PushMessaging
                 if (handlers is null || pending.Count == 0) return;
                 message = pending.Dequeue();
             }
-            Log.Info($"push message from {message.Source} with {message.Data.Count} key(s)");
-            Deliver(() => handlers(null, new MessageReceivedEventArgs(message)), "a push message listener");
+            Hand(handlers, message);
         }
+    }
+
+    // Apart from the loop, so that a look that finds nothing waiting makes no closure.
+    static void Hand(EventHandler<MessageReceivedEventArgs> handlers, PushMessage message)
+    {
+        Log.Info($"push message from {message.Source} with {message.Data.Count} key(s)");
+        Deliver(() => handlers(null, new MessageReceivedEventArgs(message)), "a push message listener");
     }
 
     /// <summary>As at start-up (a new host calls this): no listeners, no waiting messages, a new token on the next request.</summary>
