@@ -61,6 +61,10 @@ internal sealed class GameProcess : IDisposable
 
     public void Signal(int signal)
     {
+        // Once the game is gone and reaped its number is free, and on a busy machine another process
+        // (or a thread of this test run) may soon carry it.
+        if (process.HasExited)
+            throw new InvalidOperationException($"signal {signal} was not sent: the game had already exited:\n{this}");
         if (kill(process.Id, signal) != 0)
             throw new InvalidOperationException($"could not send signal {signal} to {process.Id}: errno {Marshal.GetLastPInvokeError()}");
     }

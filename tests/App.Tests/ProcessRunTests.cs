@@ -34,8 +34,8 @@ public sealed class ProcessRunTests
             Assert.Equal(before.Keys.Order(), after.Keys.Order());
             Assert.All(before, file => Assert.Equal(file.Value, after[file.Key]));
 
+            // A kill ends a stopped process as well; a later signal could find it gone and reaped.
             first.Signal(GameProcess.SIGKILL);
-            first.Signal(GameProcess.SIGCONT);
             first.WaitForExit();
         }
 

@@ -41,9 +41,8 @@ public sealed class WindowStartTests
         var after = ProcessRunTests.FilesOf(folder);
         Assert.Equal(before.Keys.Order(), after.Keys.Order());
         Assert.All(before, file => Assert.Equal(file.Value, after[file.Key]));
+        // A kill ends a stopped process as well; a later signal could find it gone and reaped.
         first.Signal(GameProcess.SIGKILL);
-        if (OperatingSystem.IsLinux())
-            first.Signal(GameProcess.SIGCONT);
         first.WaitForExit();
     }
 }

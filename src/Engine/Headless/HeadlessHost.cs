@@ -11,18 +11,23 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>How many frames <see cref="RunUntil"/> tries when not told.</summary>
     public const int DefaultMaxFrames = 600;
 
-    /// <summary>A host on a new headless backend; seed sets the random source.</summary>
+    /// <summary>The random source's seed when none is given: a test must not meet another sequence each run.</summary>
+    public const int DefaultSeed = 1;
+
+    /// <summary>A host on a new headless backend; seed sets the random source (<see cref="DefaultSeed"/> when null).</summary>
     public HeadlessHost(int width = 1280, int height = 720, int? seed = null)
         : this(new HeadlessPlatform(width, height), seed)
     {
     }
 
-    /// <summary>A host on a given headless backend.</summary>
+    /// <summary>A host on a given headless backend; seed as above.</summary>
     public HeadlessHost(HeadlessPlatform platform, int? seed = null)
     {
         Platform = platform;
         Engine = new EngineHost(platform, new PlatformOptions { Width = platform.Width, Height = platform.Height });
-        if (seed is { } s) Rand.Seed(s);
+        // A new engine host leaves the random source unseeded, as a player's run is; a headless one
+        // drives tests and bots, whose runs must repeat.
+        Rand.Seed(seed ?? DefaultSeed);
     }
 
     /// <summary>The backend, for queued input, window events and the silent sound record.</summary>
