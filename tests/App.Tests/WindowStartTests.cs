@@ -9,9 +9,11 @@ public sealed class WindowStartTests
     public void The_first_frame_drawn_already_shows_Home()
     {
         var shot = Path.Combine(TestRunDataFolder.NewRunFolder(), "first.png");
-        var run = AppRun.Start("--data-dir", TestRunDataFolder.NewRunFolder(), "--frames", "1", "--screenshot", shot);
+        // A process of its own: the window library and the software renderer are native code, and a
+        // fault of theirs must fail this test with what the game wrote, not end the whole test run.
+        using var run = new GameProcess("--data-dir", TestRunDataFolder.NewRunFolder(), "--frames", "1", "--screenshot", shot);
 
-        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(run.WaitForExit() == 0, run.ToString());
         // An empty first frame is one flat colour; Home has its sky, meadow, island, buttons and title.
         Assert.True(ScreenshotImage.IsPng(shot), run.ToString());
         Assert.True(ScreenshotImage.Load(shot).DistinctColors() > 500, "the first frame does not show Home");
