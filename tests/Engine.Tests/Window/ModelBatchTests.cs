@@ -27,7 +27,15 @@ public class ModelBatchTests(ITestOutputHelper output)
             host.RunFrame();
             Assert.True(File.Exists(path), "the window saved no screenshot");
             images.Add(ScreenshotImage.Load(path));
-            File.Copy(path, Path.Combine(Path.GetTempPath(), $"critter-pairs-batch-last-{images.Count}.png"), true);
+            // A copy for a person to look at, under one name for every run: another test run on the machine
+            // may be writing its own there at this moment, which must not fail this one.
+            try
+            {
+                File.Copy(path, Path.Combine(Path.GetTempPath(), $"critter-pairs-batch-last-{images.Count}.png"), true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
             File.Delete(path);
         }
         host.Stop();

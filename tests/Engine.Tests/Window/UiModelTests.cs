@@ -110,7 +110,15 @@ public class UiModelTests
         }
         Assert.True(File.Exists(path), "the window saved no screenshot");
         var image = ScreenshotImage.Load(path);
-        File.Copy(path, Path.Combine(Path.GetTempPath(), "critter-pairs-ui-model-last.png"), true);
+        // A copy for a person to look at, under one name for every run: another test run on the machine
+        // may be writing its own there at this moment, which must not fail this one.
+        try
+        {
+            File.Copy(path, Path.Combine(Path.GetTempPath(), "critter-pairs-ui-model-last.png"), true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
         File.Delete(path);
         return image;
     }
