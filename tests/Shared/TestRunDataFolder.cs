@@ -20,6 +20,15 @@ internal static class TestRunDataFolder
     {
         var assembly = typeof(TestRunDataFolder).Assembly.GetName().Name;
         Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"cp-{assembly}-{Environment.ProcessId}");
+        // Process numbers come round again soon on a busy machine: a run that crashed with this one's
+        // number left its log, settings and game file here, and this run must not start from them.
+        try
+        {
+            if (Directory.Exists(Path)) Directory.Delete(Path, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
         Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, Path);
         DataFolder.Reset();
         AppDomain.CurrentDomain.ProcessExit += (_, _) =>
