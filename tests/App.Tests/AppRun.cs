@@ -19,6 +19,9 @@ internal sealed record AppRun(int ExitCode, string Output, string Error)
         var consoleError = Console.Error;
         Console.SetOut(output);
         Console.SetError(error);
+        // The data folder is resolved once and kept; a line logged meanwhile by a thread an earlier run
+        // left behind resolves it with the variable of that moment. A new process resolves it afresh.
+        DataFolder.Reset();
         try
         {
             var exitCode = (int)entry.Invoke(null, [args])!;
