@@ -8,22 +8,6 @@ namespace Engine.Raylib;
 /// </summary>
 public sealed class CoolShader : IDisposable
 {
-    const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
@@ -45,7 +29,7 @@ public sealed class CoolShader : IDisposable
 
     public CoolShader()
     {
-        Shader = Rl.LoadShaderFromMemory(VertexSource, FragmentSource.Replace("COOL", Intensity.Glsl));
+        Shader = Rl.LoadShaderFromMemory(Sprite2DVertex.Source, FragmentSource.Replace("COOL", Intensity.Glsl));
         IsValid = Rl.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         if (!IsValid)
             Log.Warning("the cool-down shader did not compile; cooling pictures are drawn as they are");

@@ -9,22 +9,6 @@ namespace Engine.Raylib;
 /// </summary>
 public sealed class OutlineShader : IDisposable
 {
-    const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     // The fill over the outline, as the copies drawn in turn would lay them: outline first, glyph on top.
     const string FragmentSource = """
         #version 330
@@ -60,7 +44,7 @@ public sealed class OutlineShader : IDisposable
 
     public OutlineShader()
     {
-        Shader = Rl.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Rl.LoadShaderFromMemory(Sprite2DVertex.Source, FragmentSource);
         IsValid = Rl.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         if (!IsValid)
             Log.Warning("the outline shader did not compile; outlined text is drawn in nine passes");
