@@ -20,26 +20,10 @@ public static class BoardShots
             Console.Error.WriteLine("board shots: no display (DISPLAY is not set); run under Xvfb");
             return 1;
         }
-        Directory.CreateDirectory(folder);
-        var platform = new RaylibPlatform { FixedStep = 1 / 60.0 };
-        using var host = new EngineHost(platform, new PlatformOptions { Title = "board shots", Width = width, Height = height });
-        bool Step()
-        {
-            host.RunFrame();
-            return true;
-        }
-        void Frames(int n)
-        {
-            for (var i = 0; i < n; i++)
-                Step();
-        }
-        void Shot(string name)
-        {
-            var path = Path.Combine(folder, name);
-            platform.RequestScreenshot(path);
-            Frames(1);
-            Console.WriteLine(path);
-        }
+        using var window = new ShotWindow("board shots", folder, width, height, fixedStep: 1 / 60.0, shotFrames: 1);
+        Func<bool> Step = window.Step;
+        Action<int> Frames = window.Frames;
+        Action<string> Shot = window.Shot;
         Rand.Seed(15);
 
         PlayScene.Open(Step, DifficultLevel.Hard);
@@ -134,7 +118,6 @@ public static class BoardShots
         (StackUI.Instance!.Current as WinUI)?.Continue();
         Frames(30);
         Shot("level-card-7.png");
-        host.Stop();
         return 0;
     }
 

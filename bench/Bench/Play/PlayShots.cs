@@ -18,26 +18,10 @@ public static class PlayShots
             Console.Error.WriteLine("play shots: no display (DISPLAY is not set); run under Xvfb");
             return 1;
         }
-        Directory.CreateDirectory(folder);
-        var platform = new RaylibPlatform();
-        using var host = new EngineHost(platform, new PlatformOptions { Title = "play shots", Width = 1280, Height = 720 });
-        bool Step()
-        {
-            host.RunFrame();
-            return true;
-        }
-        void Frames(int n)
-        {
-            for (var i = 0; i < n; i++)
-                Step();
-        }
-        void Shot(string name)
-        {
-            var path = Path.Combine(folder, name);
-            platform.RequestScreenshot(path);
-            Frames(2);
-            Console.WriteLine(path);
-        }
+        using var window = new ShotWindow("play shots", folder, 1280, 720, fixedStep: null, shotFrames: 2);
+        Func<bool> Step = window.Step;
+        Action<int> Frames = window.Frames;
+        Action<string> Shot = window.Shot;
 
         foreach (var difficulty in new[] { DifficultLevel.Normal, DifficultLevel.Hard })
         {
@@ -56,7 +40,6 @@ public static class PlayShots
         Dialog<WinUI>(Frames, () => Shot("win-level9.png"));
         Dialog<LoseUI>(Frames, () => Shot("lose.png"));
         Dialog<PauseInGameUI>(Frames, () => Shot("pause.png"));
-        host.Stop();
         return 0;
     }
 
