@@ -51,6 +51,7 @@ public static class HomeRun
         // Both run a little past the stretch measured, so that neither is closing while it is read.
         var runFor = settle + seconds + 1.5;
         var frames = (int)Math.Ceiling(runFor * 60);
+        var loadBefore = Load();
         var ratios = new List<double>();
         var (games, bares) = (new List<double>(), new List<double>());
         for (var r = 0; r < rounds; r++)
@@ -69,7 +70,7 @@ public static class HomeRun
             ratios.Add(g.Value / b.Value);
             Console.WriteLine($"  round {r + 1}: game at Home {g:F2} CPU-s ({g / seconds:F2} cores), bare Home loop {b:F2} CPU-s ({b / seconds:F2} cores), ratio {g / b:F2}");
         }
-        Console.WriteLine($"median of {rounds} rounds, CPU from {settle:0.#} s to {settle + seconds:0.#} s after each start: game at Home {Median(games):F2} CPU-s, bare Home loop {Median(bares):F2} CPU-s; ratio {Median(ratios):F2}");
+        Console.WriteLine($"median of {rounds} rounds, CPU from {settle:0.#} s to {settle + seconds:0.#} s after each start: game at Home {Median(games):F2} CPU-s, bare Home loop {Median(bares):F2} CPU-s; ratio {Median(ratios):F2} ({Environment.ProcessorCount} cores, load average {loadBefore} before, {Load()} after)");
         return 0;
     }
 
@@ -103,6 +104,19 @@ public static class HomeRun
         }
         _ = output.Result;
         return after - before;
+    }
+
+    /// <summary>The machine's load over the last minute, as uptime shows it: the figures hold only on a quiet machine.</summary>
+    static string Load()
+    {
+        try
+        {
+            return File.ReadAllText("/proc/loadavg").Split(' ')[0];
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
     }
 
     static void SleepUntil(Stopwatch clock, double at)
