@@ -108,6 +108,15 @@ public sealed class RaylibPlatform : IPlatform
         }
     }
 
+    /// <summary>
+    /// Whether an opaque backdrop that covers the view is copied from a picture kept of it (on by
+    /// default; see <see cref="BackdropCache"/>); off draws it afresh every frame, as a reference.
+    /// </summary>
+    public bool KeepBackdrop { get; set; } = true;
+
+    /// <summary>Times the kept backdrop was drawn afresh since the window opened.</summary>
+    public int BackdropRedraws => world?.BackdropRedraws ?? 0;
+
     /// <summary>In the last frame drawn (for its last camera): the models gathered into a batch, those of them written again, and the draws they took.</summary>
     public (int Parts, int Written, int Draws, int Triangles) BatchedModels => world?.BatchStats ?? default;
 
@@ -347,7 +356,8 @@ public sealed class RaylibPlatform : IPlatform
         // Quads are wound as the engine sees them, which the mirror into Raylib's space and the
         // turned-over screen y each reverse; culling nothing keeps every face and widget.
         Rlgl.DisableBackfaceCulling();
-        world!.Draw(frame);
+        world!.CacheBackdrop = KeepBackdrop && multisample is null;
+        world.Draw(frame);
         ui!.Draw(width, height, frame);
         Profile.End(DrawPass.Ui);
         multisample?.Resolve();

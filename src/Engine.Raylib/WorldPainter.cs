@@ -34,6 +34,7 @@ public sealed unsafe class WorldPainter : IDisposable
     readonly LitShader placed = new(textured: false, placed: true);
     readonly Raylib_cs.Texture2D softDot;
     readonly SpritePainter sprites;
+    readonly BackdropCache backdrop;
     readonly LinePainter lines = new();
     Raylib_cs.Material texturedMaterial;
     Raylib_cs.Material plainMaterial;
@@ -52,6 +53,7 @@ public sealed unsafe class WorldPainter : IDisposable
         this.textures = textures;
         this.profile = profile ?? new PassProfile();
         sprites = new SpritePainter(textures);
+        backdrop = new BackdropCache(sprites);
         texturedMaterial = Rl.LoadMaterialDefault();
         texturedMaterial.Shader = textured.Shader;
         plainMaterial = Rl.LoadMaterialDefault();
@@ -63,6 +65,15 @@ public sealed unsafe class WorldPainter : IDisposable
 
     /// <summary>Whether opaque untextured models are drawn in batches (on by default); off draws each one alone.</summary>
     public bool Batching { get; set; } = true;
+
+    /// <summary>
+    /// Whether a camera's opaque backdrop is drawn from a picture of the screen kept for it
+    /// (<see cref="BackdropCache"/>); only for a window that draws straight to its own framebuffer.
+    /// </summary>
+    public bool CacheBackdrop { get; set; }
+
+    /// <summary>Times the kept backdrop was drawn afresh.</summary>
+    public int BackdropRedraws => backdrop.Redraws;
 
     /// <summary>Meshes held on the GPU.</summary>
     public int MeshCount => meshes.Count;
@@ -119,19 +130,29 @@ public sealed unsafe class WorldPainter : IDisposable
 
     void DrawCamera(Camera camera, IReadOnlyList<Renderer> renderers, bool first)
     {
-        if (camera.ClearFlags == CameraClearFlags.SolidColor || first)
+        var cleared = camera.ClearFlags == CameraClearFlags.SolidColor || first;
+        if (cleared)
             Rl.ClearBackground(camera.ClearFlags == CameraClearFlags.SolidColor ? RaylibSpace.ToRaylib(camera.BackgroundColor.WithAlpha(1f)) : RlColor.Black);
 
         Rlgl.SetClipPlanes(Math.Max(0.001f, camera.NearClipPlane), Math.Max(camera.NearClipPlane + 0.01f, camera.FarClipPlane));
         var view = RaylibSpace.ToRaylib(camera);
+        var kept = cleared && CacheBackdrop ? backdrop.Find(camera, renderers) : null;
+        if (kept is not null)
+        {
+            SetDepth(false, false);
+            backdrop.Draw(kept, view, frame);
+        }
         profile.End(DrawPass.Clear);
         Rl.BeginMode3D(view);
+        // Raylib's 3D mode turns the depth test on.
+        depthTest = true;
         SetLight();
 
         // The background goes first and is handed to the driver at once, so a software renderer
         // fills in its pixels on its worker threads while this thread sets up the models' triangles.
-        // Drawn after the models, its pixels were all left for the end of the frame.
-        DrawBackground(camera, renderers);
+        // Drawn after the models, its pixels were all left for the end of the frame. Just after a
+        // clear nothing is in the depth buffer yet, so the background needs no depth test there.
+        DrawBackground(camera, renderers, kept, depthTest: !cleared);
         profile.End(DrawPass.Background);
         SetDepth(true, true);
 
@@ -207,15 +228,15 @@ public sealed unsafe class WorldPainter : IDisposable
     /// opaque models cover them wherever they lie over them. A backdrop, and the soft light and shade
     /// under the cards, are such sprites.
     /// </summary>
-    void DrawBackground(Camera camera, IReadOnlyList<Renderer> renderers)
+    void DrawBackground(Camera camera, IReadOnlyList<Renderer> renderers, SpriteRenderer? kept, bool depthTest)
     {
         var drawn = false;
         for (var i = 0; i < renderers.Count; i++)
         {
-            if (renderers[i] is SpriteRenderer sprite && IsBackground(sprite) && camera.Draws(sprite.GameObject.Layer) && sprite.UiCanvas is null)
+            if (renderers[i] is SpriteRenderer sprite && sprite != kept && IsBackground(sprite) && camera.Draws(sprite.GameObject.Layer) && sprite.UiCanvas is null)
             {
                 if (!drawn)
-                    SetDepth(true, false);
+                    SetDepth(depthTest, false);
                 sprites.Draw(sprite, frame);
                 drawn = true;
             }
@@ -392,6 +413,7 @@ public sealed unsafe class WorldPainter : IDisposable
             batch.Dispose();
         batches.Clear();
         gang.Dispose();
+        backdrop.Dispose();
         meshes.Dispose();
         Rl.UnloadTexture(softDot);
         // The material only borrows its shader and textures, so only its own map array is freed.
