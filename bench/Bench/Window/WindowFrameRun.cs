@@ -10,7 +10,8 @@ namespace Bench.Window;
 /// "Home" scene paced at 60 fps and unpaced, then the bare Raylib reference of 98 cards the same two
 /// ways, and prints mean, median and p99 frame times, frames per second and bytes allocated per frame.
 /// <c>window hard</c> runs the Hard board instead (see <see cref="HardBoardRun"/>), <c>window idle</c>
-/// what Home costs paced, power saving and minimised (see <see cref="IdleRun"/>).
+/// what Home costs paced, power saving and minimised (see <see cref="IdleRun"/>), <c>window home</c>
+/// Home's CPU beside the bare Home loop's (see <see cref="HomeRun"/>).
 /// </summary>
 public static class WindowFrameRun
 {
@@ -29,6 +30,8 @@ public static class WindowFrameRun
             return HardBoardRun.Run(args[1..]);
         if (args.Length > 0 && args[0] == "idle")
             return IdleRun.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "home")
+            return HomeRun.Run(args[1..]);
         var frames = 600;
         var i = Array.IndexOf(args, "--frames");
         if (i >= 0 && (i + 1 >= args.Length || !int.TryParse(args[i + 1], out frames) || frames < 10))

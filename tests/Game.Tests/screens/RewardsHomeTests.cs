@@ -35,6 +35,20 @@ public sealed class RewardsHomeTests : IDisposable
     }
 
     [Fact]
+    public void Each_thing_in_the_world_is_drawn_by_one_camera_the_sky_by_the_screen_s_and_the_playground_by_its_own()
+    {
+        var cameras = Camera.All.Where(c => c.Enabled).ToList();
+        Assert.Equal(2, cameras.Count);
+        var world = Renderer.Active.Where(r => r.UiCanvas is null).ToList();
+        Assert.Contains(world, r => r is MeshRenderer);
+        foreach (var r in world)
+        {
+            var by = Assert.Single(cameras, c => c.Draws(r.GameObject.Layer));
+            Assert.Equal(r.GameObject.Name == "Sky" ? "Main Camera" : PlaygroundContent.CAMERA, by.Name);
+        }
+    }
+
+    [Fact]
     public void The_pet_dialog_covers_the_playground_and_a_pet_bought_there_arrives_on_the_island()
     {
         var camera = Camera.Main!;

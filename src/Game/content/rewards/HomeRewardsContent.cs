@@ -17,6 +17,9 @@ public static class HomeRewardsContent
     public static readonly Vector2 SpotPosition = new(186f, -172f);
     public static readonly Vector2 SpotSize = new(310f, 150f);
 
+    /// <summary>The layer of the screen's picture behind the playground, defined on first use.</summary>
+    public static int SkyLayer => LayerMask.Define("Sky");
+
     public static void AddTo(GameObject home)
     {
         var canvas = GameObject.Find(CANVAS);
@@ -38,6 +41,9 @@ public static class HomeRewardsContent
         fit.layout = canvas.GetComponent<HomeLayout>();
         fit.Fit();
         var playground = PlaygroundContent.Build(RectTransform.Of(spot));
+        // The sky is the screen camera's; the playground's camera would only draw it out of its view.
+        if (playground.GetComponentInChildren<Camera>() is { } playgroundCamera)
+            playgroundCamera.CullingMask = playgroundCamera.CullingMask & ~(1 << SkyLayer);
         if (playground.GetComponentInChildren<PlaygroundView>() is { } view)
             view.fit = fit;
 
@@ -77,7 +83,11 @@ public static class HomeRewardsContent
         backdrop.GameObject.SetActive(false);
         // The playground's camera is the scene's main one: it draws the pets, and the pet dialog switches it off.
         worldCamera.Tag = "Untagged";
-        var sky = new GameObject("Sky");
+        // The screen's camera shows the sky and nothing else: the playground lies in its world too,
+        // and it drew every model of it a second time, unseen, a sixth of Home's CPU on a software
+        // renderer.
+        var sky = new GameObject("Sky") { Layer = SkyLayer };
+        worldCamera.CullingMask = 1 << SkyLayer;
         var renderer = sky.AddComponent<SpriteRenderer>();
         renderer.Sprite = picture.Sprite;
         renderer.SortingOrder = -100;
