@@ -48,7 +48,11 @@ public sealed class SpritePainter(TextureCache textures)
             Span<float> vs = [v0, v0 + Math.Sign(v1 - v0) * b.y / h, v1 - Math.Sign(v1 - v0) * b.w / h, v1];
             for (var j = 0; j < 3; j++)
             for (var i = 0; i < 3; i++)
+            {
+                if (i == 1 && j == 1 && !renderer.FillCenter)
+                    continue;
                 Quad(matrix, xs[i], ys[j], xs[i + 1], ys[j + 1], us[i], vs[j], us[i + 1], vs[j + 1], min.z);
+            }
         }
         else
         {

@@ -13,7 +13,8 @@ public sealed class TextureCache : IDisposable
     public const int IdleFrames = 600;
 
     readonly Dictionary<Texture2D, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    readonly List<Texture2D> idle = new();
+    // Room for the textures a scene change leaves idle, so that a sweep in play makes no garbage.
+    readonly List<Texture2D> idle = new(32);
     byte[] scratch = [];
 
     /// <summary>The GPU texture of <paramref name="texture"/>, uploading it when new or changed.</summary>

@@ -162,6 +162,9 @@ public static class HardBoardRun
         host.AfterFrame += () => draw.Add(drawClock.Elapsed.TotalMilliseconds);
         times.Tick();
         var before = GC.GetAllocatedBytesForCurrentThread();
+        // The whole process's processor time, the renderer's threads with it: on a busy machine it
+        // says how much work a frame is when its wall time says mostly how long it waited.
+        var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
         for (var f = 0; f < frames; f++)
         {
             host.RunFrame();
@@ -169,8 +172,9 @@ public static class HardBoardRun
             times.Tick();
         }
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+        var cpuPerFrame = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
         var name = $"{scene ?? "Hard board (98 cards)"}{(alone ? ", models one by one" : "")} in the window, {(paced ? "paced to 60 fps" : "unpaced")}, {(platform.Multisampled ? "MSAA" : "no MSAA")} on {platform.Renderer}";
-        var report = times.Report(name) + $" allocated={perFrame:F0} B/frame\n  of which drawing and swap: {draw.Summary()}";
+        var report = times.Report(name) + $" allocated={perFrame:F0} B/frame cpu={cpuPerFrame:F1} ms/frame on all threads\n  of which drawing and swap: {draw.Summary()}";
         var median = times.Median;
 
         if (layers)

@@ -18,6 +18,12 @@ public sealed class SpriteRenderer : Renderer
     /// <summary>Simple or nine-slice drawing.</summary>
     public SpriteDrawMode DrawMode { get; set; }
 
+    /// <summary>
+    /// Whether a sliced sprite draws its middle. Off leaves it out, for a frame round something that
+    /// covers the middle anyway, whose pixels would be filled in only to be hidden.
+    /// </summary>
+    public bool FillCenter { get; set; } = true;
+
     /// <summary>Area in the object's units used by <see cref="SpriteDrawMode.Sliced"/>.</summary>
     public Vector2 Size { get; set; } = Vector2.One;
 

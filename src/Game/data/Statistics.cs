@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 using Engine;
 
 /// <summary>
@@ -18,7 +19,7 @@ public static class Statistics
     /// <summary>The key of the figures of the daily deals, beside the "Mode.Difficulty" ones.</summary>
     public const string DAILY_KEY = "Daily";
 
-    static readonly JsonSerializerOptions json = new() { WriteIndented = true };
+    static JsonTypeInfo<StatisticsData> json => StatisticsJson.Default.StatisticsData;
     static StatisticsData? data;
     static bool readFailed;
 
@@ -167,7 +168,7 @@ public static class Statistics
         try
         {
             var leftOut = new List<string>();
-            var read = TolerantJson.Deserialize<StatisticsData>(text, json, leftOut) ?? throw new JsonException("the file holds null");
+            var read = TolerantJson.Deserialize(text, json, leftOut) ?? throw new JsonException("the file holds null");
             if (read.Format != StatisticsData.FORMAT)
                 throw new JsonException("it is not a statistics file (format \"" + read.Format + "\")");
             read.Modes ??= new SortedDictionary<string, ModeStatistics>(StringComparer.Ordinal);

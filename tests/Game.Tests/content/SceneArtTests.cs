@@ -26,6 +26,35 @@ public class SceneArtTests
     }
 
     [Fact]
+    public void A_cards_shadow_shows_while_its_object_is_active_and_the_frame_behind_leaves_out_only_what_the_plate_covers()
+    {
+        using var host = new HeadlessHost();
+        var card = EngineObject.Instantiate(CardArt.Template());
+        host.Step();
+        var backing = card.Transform.GetChild(0).GetComponent<SpriteRenderer>()!;
+        var shadow = card.Transform.Find(CardArt.SHADOW)!.GameObject;
+
+        Assert.Same(UiArt.Get("card_backing"), backing.Sprite);
+        shadow.SetActive(false);
+        Assert.Same(UiArt.Get("card_glow"), backing.Sprite);
+        shadow.SetActive(true);
+        Assert.Same(UiArt.Get("card_backing"), backing.Sprite);
+
+        // The middle left out must lie within the plate's outline, or the board would show through
+        // round the plate: every way out from the middle's corner, the plate reaches farther.
+        var middle = (backing.Size.x / 2) - (UiPainter.CardBackingBorder / UiPainter.CardBackingPixelsPerUnit);
+        Assert.True(middle > 0.3f, "the frame leaves out too little to be worth it");
+        var outline = CardArt.PlateMesh().Positions.Select(p => new Vector2(p.X, p.Y)).ToList();
+        for (var degrees = 0; degrees < 360; degrees++)
+        {
+            var way = new Vector2(MathF.Cos(degrees * MathF.PI / 180), MathF.Sin(degrees * MathF.PI / 180));
+            var corner = Math.Abs(way.x) * middle + Math.Abs(way.y) * middle;
+            var reach = outline.Max(p => p.x * way.x + p.y * way.y);
+            Assert.True(reach > corner, $"the plate does not cover the frame's middle {degrees} degrees round: {reach:F3} < {corner:F3}");
+        }
+    }
+
+    [Fact]
     public void The_island_is_ground_on_its_own_layer_and_the_grass_leans_with_gravity()
     {
         using var host = new HeadlessHost();

@@ -11,7 +11,7 @@ public class UiArtTests
         "panel", "button_green", "button_round", "bar_frame", "bar_fill", "icon_coin", "icon_hint", "icon_shuffle", "icon_addtime",
         "icon_pause", "icon_settings", "icon_pets", "icon_wheel", "icon_sound", "icon_music", "icon_rate", "icon_share", "icon_close",
         "icon_back", "icon_home", "icon_play", "icon_restart", "wheel_disc", "wheel_pointer", "wheel_coin", "wheel_pet", "hint_marker",
-        "particle_sparkle", "particle_dot", "card_shadow", "card_glow", "backdrop_play", "backdrop_home",
+        "particle_sparkle", "particle_dot", "card_backing", "card_glow", "backdrop_play", "backdrop_home",
     };
 
     // Each picture must show something and leave its edge clear where it is a shape on its own; a

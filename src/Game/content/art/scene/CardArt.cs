@@ -4,9 +4,10 @@ using N = System.Numerics;
 
 /// <summary>
 /// The parts of a card, for the board's card template: a first child "Glow" whose sprite renderer
-/// the board resets to white, a soft "Shadow", the "Platform" (the base plate, whose material colour
-/// shows the card's state), and the "Anchor" under which the animal is made, tilted so that the
-/// camera looks at the animal a little from above. A box collider covers the card.
+/// the board resets to white, a soft "Shadow" shown while its object is active, the "Platform" (the
+/// base plate, whose material colour shows the card's state), and the "Anchor" under which the animal
+/// is made, tilted so that the camera looks at the animal a little from above. A box collider covers
+/// the card.
 /// </summary>
 public static class CardArt
 {
@@ -31,16 +32,21 @@ public static class CardArt
         collider.Center = new Vector3(0, 0, -0.15f);
         collider.Size = new Vector3(1f, 1f, 0.5f);
 
+        // The rim and the shadow are one sprite, a frame without the middle the plate hides: on a
+        // software renderer a card's soft edges were a large share of the board's pixels.
         var glow = Child(card, GLOW, new Vector3(0, 0, 0.15f));
         var glowRenderer = glow.AddComponent<SpriteRenderer>();
         glowRenderer.Sprite = UiArt.Get("card_glow");
+        glowRenderer.DrawMode = SpriteDrawMode.Sliced;
+        glowRenderer.Size = Vector2.One * (UiPainter.CardBackingSize / UiPainter.CardBackingPixelsPerUnit);
+        glowRenderer.FillCenter = false;
         glowRenderer.SharedMaterial = BackgroundMaterial.Shared;
 
-        var shadow = Child(card, SHADOW, new Vector3(0.07f, -0.09f, 0.16f));
-        var shadowRenderer = shadow.AddComponent<SpriteRenderer>();
-        shadowRenderer.Sprite = UiArt.Get("card_shadow");
-        shadowRenderer.Color = new Color(0.15f, 0.1f, 0.05f, 0.45f);
-        shadowRenderer.SharedMaterial = BackgroundMaterial.Shared;
+        var shadow = Child(card, SHADOW, new Vector3(0, 0, 0.16f));
+        var shade = shadow.AddComponent<CardShadow>();
+        shade.backing = glowRenderer;
+        shade.withShadow = UiArt.Get("card_backing");
+        shade.withoutShadow = glowRenderer.Sprite;
 
         var platform = Child(card, PLATFORM, Vector3.Zero);
         platform.AddComponent<MeshFilter>().Mesh = plate ??= MeshConversion.ToMesh(PlateMesh(), "Card plate");

@@ -61,21 +61,27 @@ public static class UiPainter
         return c;
     }
 
-    /// <summary>The soft shadow under a card.</summary>
-    public static PixelCanvas CardShadow(int size = 96)
-    {
-        var c = new PixelCanvas(size, size);
-        var h = size / 2f;
-        c.Fill(RoundRect(h, h, h - 14, h - 14, 14), new Vector4(0, 0, 0, 0.6f), 14f);
-        return c;
-    }
+    /// <summary>Pixels a side of <see cref="CardBacking"/>, and its border: the middle within lies under the card's plate.</summary>
+    public const int CardBackingSize = 100;
+    public const int CardBackingBorder = 16;
 
-    /// <summary>A light rim round a card, behind its plate.</summary>
-    public static PixelCanvas CardGlow(int size = 96)
+    /// <summary>Pixels of <see cref="CardBacking"/> to a card's width, which is a world unit.</summary>
+    public const float CardBackingPixelsPerUnit = 80f;
+
+    /// <summary>
+    /// The light rim round a card and, with <paramref name="shadow"/>, the soft shadow under it to
+    /// the lower right, in one picture, so that a card's soft edges are one sprite and their pixels
+    /// are filled in once. The card is a world unit wide at <see cref="CardBackingPixelsPerUnit"/>;
+    /// the middle inside <see cref="CardBackingBorder"/> lies under its plate and is never drawn.
+    /// </summary>
+    public static PixelCanvas CardBacking(bool shadow)
     {
-        var c = new PixelCanvas(size, size);
-        var h = size / 2f;
-        c.Fill(RoundRect(h, h, h - 6, h - 6, 16), new Vector4(1, 1, 1, 0.55f), 6f);
+        const float ppu = CardBackingPixelsPerUnit;
+        var c = new PixelCanvas(CardBackingSize, CardBackingSize);
+        var h = CardBackingSize / 2f;
+        if (shadow)
+            c.Fill(RoundRect(h + 0.07f * ppu, h + 0.09f * ppu, 0.425f * ppu, 0.425f * ppu, 0.175f * ppu), new Vector4(0, 0, 0, 0.27f), 0.175f * ppu);
+        c.Fill(RoundRect(h, h, 0.488f * ppu, 0.488f * ppu, 0.186f * ppu), new Vector4(1, 1, 1, 0.55f), 0.07f * ppu);
         return c;
     }
 
