@@ -6,7 +6,7 @@ public class PictureCacheTests
 {
     static PaintedPicture Sample() => new(3, 2, Enumerable.Range(0, 24).Select(i => (byte)(i * 10)).ToArray());
 
-    static string FileOf(string name) => Path.Combine(PictureCache.Folder, name + ".rgba");
+    static string FileOf(string name) => Path.Combine(PictureCache.Folder, name + ".bin");
 
     [Fact]
     public void A_kept_picture_reads_back_whole_and_an_unknown_one_is_not_there()
@@ -19,7 +19,7 @@ public class PictureCacheTests
 
         Assert.NotNull(read);
         Assert.Equal((3, 2), (read.Width, read.Height));
-        Assert.Equal(Sample().Rgba, read.Rgba);
+        Assert.Equal(Sample().Rgba.ToArray(), read.Rgba.ToArray());
         Assert.StartsWith(Path.Combine(folder.Folder, "cache"), PictureCache.Folder);
     }
 
@@ -30,9 +30,22 @@ public class PictureCacheTests
         { "empty", _ => [] },
         { "a pixel changed", b => { var c = (byte[])b.Clone(); c[^3] ^= 0x40; return c; } },
         { "another kind of file", b => { var c = (byte[])b.Clone(); c[0] = (byte)'{'; return c; } },
-        { "a size that does not fit the pixels", b => { var c = (byte[])b.Clone(); c[4] = 4; return c; } },
-        { "a huge size", b => { var c = (byte[])b.Clone(); c[7] = 0x7F; return c; } },
+        { "a length that does not fit the file", b => { var c = (byte[])b.Clone(); c[4] += 4; return c; } },
+        { "more bytes than the header says", b => [.. b, 0, 0, 0, 0] },
+        { "a picture size that does not fit its pixels (checksum right)", b => Resealed(b, payload => payload[0] = 4) },
+        { "a negative size (checksum right)", b => Resealed(b, payload => payload[7] = 0xFF) },
     };
+
+    // The file's checksum made right again after a change, as a bad writer would leave it.
+    static byte[] Resealed(byte[] file, Action<byte[]> change)
+    {
+        var payload = file[16..];
+        change(payload);
+        var sealedFile = (byte[])file.Clone();
+        payload.CopyTo(sealedFile, 16);
+        BitConverter.GetBytes(Engine.CacheFolder.Checksum(payload)).CopyTo(sealedFile, 12);
+        return sealedFile;
+    }
 
     // A damaged file must never reach a texture: it reads as missing, so the picture is painted and kept again.
     [Theory]
@@ -46,7 +59,7 @@ public class PictureCacheTests
         Assert.True(PictureCache.Read("panel") is null, damage);
 
         PictureCache.Write("panel", Sample());
-        Assert.Equal(Sample().Rgba, PictureCache.Read("panel")!.Rgba);
+        Assert.Equal(Sample().Rgba.ToArray(), PictureCache.Read("panel")!.Rgba.ToArray());
     }
 
     [Fact]
@@ -56,11 +69,11 @@ public class PictureCacheTests
         PictureCache.Write("panel", Sample());
         var older = Path.Combine(folder.Folder, "cache", "pictures-older-build");
         Directory.CreateDirectory(older);
-        File.WriteAllBytes(Path.Combine(older, "panel.rgba"), [1, 2, 3]);
-        var leftover = Path.Combine(PictureCache.Folder, ".panel.rgba.0123.tmp");
+        File.WriteAllBytes(Path.Combine(older, "panel.bin"), [1, 2, 3]);
+        var leftover = Path.Combine(PictureCache.Folder, ".panel.bin.0123.tmp");
         File.WriteAllBytes(leftover, [1]);
         File.SetLastWriteTimeUtc(leftover, DateTime.UtcNow.AddHours(-1));
-        var writing = Path.Combine(PictureCache.Folder, ".icon_coin.rgba.4567.tmp");
+        var writing = Path.Combine(PictureCache.Folder, ".icon_coin.bin.4567.tmp");
         File.WriteAllBytes(writing, [1]);
 
         PictureCache.Tidy();

@@ -89,7 +89,7 @@ public static class UiArt
     static Sprite ToSprite(UiSpriteSpec spec, PaintedPicture picture)
     {
         var texture = new Texture2D(picture.Width, picture.Height, spec.Name);
-        texture.LoadRawTextureData(picture.Rgba);
+        texture.LoadRawTextureData(picture.Rgba.Span);
         texture.Apply();
         var border = new Vector4(spec.Border.X, spec.Border.Y, spec.Border.Z, spec.Border.W);
         var sprite = Sprite.Create(texture, new Rect(0, 0, picture.Width, picture.Height), new Vector2(0.5f, 0.5f), spec.PixelsPerUnit, border);
