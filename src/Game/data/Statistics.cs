@@ -62,7 +62,17 @@ public static class Statistics
     /// <summary>The stored best score of a mode at a difficulty, from the settings' best-score key.</summary>
     public static int BestScore(GameMode mode, DifficultLevel difficulty) => PlayerPrefs.GetInt(GameManager.BestScoreKey(mode, difficulty), 0);
 
-    public static string DateKey(DateTime localDay) => localDay.ToString(DateFormat, CultureInfo.InvariantCulture);
+    public static string DateKey(DateTime localDay)
+    {
+        // Home asks for today's figures every second; one day's text is made once (swapped whole, for any thread).
+        if (lastDateKey is { } last && last.Item1 == localDay)
+            return last.Item2;
+        var key = localDay.ToString(DateFormat, CultureInfo.InvariantCulture);
+        lastDateKey = Tuple.Create(localDay, key);
+        return key;
+    }
+
+    static Tuple<DateTime, string>? lastDateKey;
 
     public static void Save()
     {
