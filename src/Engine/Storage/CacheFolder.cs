@@ -7,11 +7,13 @@ namespace Engine;
 /// <summary>
 /// What is slow to make and the same from one start to the next (the painted interface pictures),
 /// kept in the data folder's "cache" folder so that a start reads it instead of making it again. Each
-/// kind has a folder of its own named after the build that made it (the assembly of the code that
-/// makes it, and the executable), so a new build makes everything afresh. Each file is written whole or
-/// not at all, and one that is damaged (cut short, another size, a checksum that does not match) reads
-/// as missing. Nothing here stops the game: a cache that cannot be read or written only costs the time
-/// to make things again.
+/// kind has a folder of its own named after the build of the code that makes it (its assembly's
+/// identity, which changes with the code), so a new build makes everything afresh. A package may ship
+/// a cache of its own beside the executable, made when it was built (<see cref="Shipped"/>): what the
+/// data folder does not hold is read from there, so even a first start finds it. Each file is written
+/// whole or not at all, and one that is damaged (cut short, another size, a checksum that does not
+/// match) reads as missing. Nothing here stops the game: a cache that cannot be read or written only
+/// costs the time to make things again.
 /// </summary>
 public sealed class CacheFolder
 {
@@ -19,32 +21,49 @@ public sealed class CacheFolder
     const int HeaderSize = 16;
 
     readonly string kind;
+    readonly string? root;
     readonly Lazy<string> key;
 
-    /// <summary>A cache of <paramref name="kind"/> (a short name, part of the folder's name) for what the code of <paramref name="maker"/>'s assembly makes.</summary>
-    public CacheFolder(string kind, Type maker)
+    /// <summary>
+    /// A cache of <paramref name="kind"/> (a short name, part of the folder's name) for what the code of
+    /// <paramref name="maker"/>'s assembly makes, in the data folder's "cache" folder, or in
+    /// <paramref name="root"/> when one is given (to make a package's <see cref="Shipped"/> cache).
+    /// </summary>
+    public CacheFolder(string kind, Type maker, string? root = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(kind);
         this.kind = kind;
+        this.root = root;
         var assembly = maker.Assembly;
         key = new Lazy<string>(() => BuildKey(assembly));
     }
+
+    /// <summary>The cache a package ships beside its executable: read when the data folder's has nothing whole.</summary>
+    public static string Shipped { get; set; } = System.IO.Path.Combine(AppContext.BaseDirectory, "cache");
 
     /// <summary>False to make everything afresh and keep nothing (for a run that must not read or leave files).</summary>
     public static bool Enabled { get; set; } = true;
 
     /// <summary>The folder of this build's files of this kind.</summary>
-    public string Path => System.IO.Path.Combine(Root, $"{kind}-{key.Value}");
+    public string Path => System.IO.Path.Combine(Root, Folder);
 
-    static string Root => System.IO.Path.Combine(DataFolder.Path, "cache");
+    string Folder => $"{kind}-{key.Value}";
+
+    string Root => root ?? System.IO.Path.Combine(DataFolder.Path, "cache");
 
     /// <summary>What was kept under <paramref name="name"/>, or null when nothing whole is there.</summary>
     public byte[]? Read(string name)
     {
         if (!Enabled) return null;
+        return ReadFile(FileOf(name), name)
+               ?? (root is null ? ReadFile(System.IO.Path.Combine(Shipped, Folder, name + ".bin"), name) : null);
+    }
+
+    byte[]? ReadFile(string path, string name)
+    {
         try
         {
-            using var file = new FileStream(FileOf(name), FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
             Span<byte> header = stackalloc byte[HeaderSize];
             if (file.Length < HeaderSize) return Damaged(name, "too short");
             file.ReadExactly(header);
@@ -136,27 +155,17 @@ public sealed class CacheFolder
         return hash;
     }
 
-    // The maker's assembly changes with its code; a native build has all the code in its executable,
-    // which changes then instead.
+    // The assembly's identity changes with its code (the compiler derives it from what it compiles);
+    // a native build keeps it too.
     static string BuildKey(Assembly maker)
     {
-        var assembly = "";
         try
         {
-            assembly = maker.ManifestModule.ModuleVersionId.ToString("N");
+            return maker.ManifestModule.ModuleVersionId.ToString("N");
         }
         catch (Exception e) when (e is NotSupportedException or InvalidOperationException)
         {
+            return "unknown";
         }
-        var executable = "";
-        try
-        {
-            if (Environment.ProcessPath is { } exe && new FileInfo(exe) is { Exists: true } info)
-                executable = $"{info.Length}|{info.LastWriteTimeUtc.Ticks}";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
-        return $"{assembly}-{Checksum(System.Text.Encoding.UTF8.GetBytes(executable)):x8}";
     }
 }

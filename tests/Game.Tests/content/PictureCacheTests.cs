@@ -1,3 +1,4 @@
+using Content.Art;
 using Game.Tests.data;
 
 namespace Game.Tests.Content;
@@ -96,5 +97,32 @@ public class PictureCacheTests
 
         Assert.Null(PictureCache.Read("panel"));
         Assert.DoesNotContain(Engine.Log.Entries, e => e.Level >= Engine.LogLevel.Warning);
+    }
+
+    [Fact]
+    public void A_picture_the_data_folder_lacks_is_read_from_the_packages_own_cache()
+    {
+        using var folder = new DataFolderScope();
+        var package = Path.Combine(folder.Folder, "package-cache");
+        var shipped = Engine.CacheFolder.Shipped;
+        try
+        {
+            Assert.Equal(UiArtCatalog.All.Count, PictureCache.PaintAll(package));
+            Engine.CacheFolder.Shipped = package;
+
+            var read = PictureCache.Read("icon_coin");
+            var painted = IconPainter.Coin();
+            Assert.NotNull(read);
+            Assert.Equal(painted.ToBottomUpBytes(), read.Rgba.ToArray());
+            Assert.False(Directory.Exists(PictureCache.Folder), "a read from the package's cache wrote into the data folder");
+
+            // What the data folder holds comes first.
+            PictureCache.Write("icon_coin", Sample());
+            Assert.Equal(Sample().Rgba.ToArray(), PictureCache.Read("icon_coin")!.Rgba.ToArray());
+        }
+        finally
+        {
+            Engine.CacheFolder.Shipped = shipped;
+        }
     }
 }
