@@ -82,12 +82,18 @@ public sealed class AppCommandLine
         HelpName = "FILE",
     };
 
+    readonly Option<string?> paintPictures = new("--paint-pictures")
+    {
+        Description = "Paint the interface pictures into the cache folder DIR, as the package ships them so that its first start reads them, and exit",
+        HelpName = "DIR",
+    };
+
     public AppCommandLine()
     {
         Root = new RootCommand("Critter Pairs: match pairs of animal tiles.")
         {
             headless, frames, seed, dataDir, scene, screenshot, width, height, fullscreen,
-            autoplay, monkey, mode, difficulty, levels, contactSheet, tour, push, input, stats, keys, saves, verbose, icon,
+            autoplay, monkey, mode, difficulty, levels, contactSheet, tour, push, input, stats, keys, saves, verbose, icon, paintPictures,
         };
     }
 
@@ -143,6 +149,7 @@ public sealed class AppCommandLine
             Verbose = result.GetValue(verbose),
             Saves = result.GetValue(saves),
             Icon = result.GetValue(icon),
+            PaintPictures = result.GetValue(paintPictures),
         };
         var sheetProblems = new List<string>();
         if (result.GetValue(contactSheet) is { } sheet)
@@ -201,6 +208,8 @@ public sealed class AppCommandLine
             problems.Add("--contact-sheet shows the models only; leave out --autoplay and --monkey");
         if (o.Icon is not null && !UsablePath(o.Icon))
             problems.Add($"--icon is not a usable file name: \"{o.Icon}\"");
+        if (o.PaintPictures is not null && !UsablePath(o.PaintPictures))
+            problems.Add($"--paint-pictures is not a usable folder name: \"{o.PaintPictures}\"");
         if (o.Tour is not null && !UsablePath(o.Tour))
             problems.Add($"--tour is not a usable folder name: \"{o.Tour}\"");
         if (o.Tour is not null && o.Headless)

@@ -23,6 +23,9 @@ public sealed record AppOptions
     /// <summary>Where to write the game's icon as a PNG, and then exit; null to play.</summary>
     public string? Icon { get; init; }
 
+    /// <summary>The cache folder to paint the interface pictures into, and then exit; null to play.</summary>
+    public string? PaintPictures { get; init; }
+
     public string? Screenshot { get; init; }
 
     public int Width { get; init; } = DefaultWidth;

@@ -52,6 +52,8 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
             return PrintStatistics();
         if (options.Icon is not null)
             return WriteIcon(options.Icon);
+        if (options.PaintPictures is not null)
+            return PaintPictures(options.PaintPictures);
 
         if (!options.Headless && !RaylibPlatform.DisplayAvailable)
         {
@@ -212,6 +214,20 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
             return RunFailed;
         }
         output.WriteLine($"icon written: {Path.GetFullPath(path)} ({size}x{size})");
+        return 0;
+    }
+
+    /// <summary>Paints the pictures into <paramref name="folder"/>; one that cannot be kept fails the run, with the reason.</summary>
+    int PaintPictures(string folder)
+    {
+        var all = UiArtCatalog.All.Count;
+        var kept = PictureCache.PaintAll(Path.GetFullPath(folder));
+        if (kept < all)
+        {
+            error.WriteLine($"critter-pairs: only {kept} of the {all} pictures could be kept in {Path.GetFullPath(folder)}");
+            return RunFailed;
+        }
+        output.WriteLine($"pictures painted: {all} in {Path.GetFullPath(folder)}");
         return 0;
     }
 

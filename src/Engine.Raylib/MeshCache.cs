@@ -16,7 +16,8 @@ public sealed unsafe class MeshCache : IDisposable
     public const int IdleFrames = 600;
 
     readonly Dictionary<Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    readonly List<Mesh> idle = new();
+    // Room for the meshes a scene change leaves idle, so that a sweep in play makes no garbage.
+    readonly List<Mesh> idle = new(32);
 
     /// <summary>The GPU mesh of <paramref name="mesh"/>, or false when it has nothing to draw.</summary>
     public bool TryGet(Mesh mesh, int frame, out RlMesh gpu)

@@ -32,7 +32,13 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
 
     public int Play(in AudioPlayback playback)
     {
-        if (!open || playback.Clip.SampleCount == 0)
+        if (!open)
+            return 0;
+        // Music still being made starts in silence and comes in once made, so that a loop asked for
+        // at start never holds up a frame; a one-shot is short enough to be made on the spot.
+        if (playback.Loop && !playback.Clip.IsReady)
+            playback.Clip.Prepare();
+        else if (playback.Clip.SampleCount == 0)
             return 0;
         var voice = playback.Loop ? StartStream(playback) : StartSound(playback);
         if (voice is null)
@@ -205,10 +211,12 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
 
         public override void Feed()
         {
-            var samples = clip.Samples;
+            var samples = clip.IsReady ? clip.Samples : [];
             while (Rl.IsAudioStreamProcessed(stream))
             {
-                for (var i = 0; i < chunk.Length; i++)
+                if (samples.Length == 0)
+                    Array.Clear(chunk);
+                for (var i = 0; i < chunk.Length && samples.Length > 0; i++)
                 {
                     chunk[i] = samples[position];
                     position = (position + 1) % samples.Length;

@@ -408,10 +408,11 @@ public sealed class RaylibPlatform : IPlatform
             return;
         }
         nextFrameDue = due;
-        // Sleep in short steps while far from the due time, then spin the last stretch for precision:
-        // a sleep of 1 ms takes a little over that here, so the spin is kept to about a millisecond.
-        while (nextFrameDue - Now > 0.0013)
-            Thread.Sleep(1);
+        // Sleep to a little before the due time, then spin the last stretch for precision. Spinning
+        // is CPU a player pays for at every frame, so the sleep goes as near as it can wake on time.
+        var margin = FrameSleep.Margin;
+        for (var left = nextFrameDue - Now; left > margin; left = nextFrameDue - Now)
+            FrameSleep.For(left - margin);
         while (Now < nextFrameDue)
             Thread.SpinWait(64);
     }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.Raylib;
@@ -13,16 +15,26 @@ public sealed class TextureCache : IDisposable
     public const int IdleFrames = 600;
 
     readonly Dictionary<Texture2D, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    readonly List<Texture2D> idle = new();
+    // Room for the textures a scene change leaves idle, so that a sweep in play makes no garbage.
+    readonly List<Texture2D> idle = new(32);
     byte[] scratch = [];
+
+    public TextureCache()
+    {
+        // The first release of a texture binds its native call, which makes a little garbage: done here,
+        // on a texture of our own, rather than at the first sweep in play.
+        Rl.UnloadTexture(Create(1, 1));
+    }
 
     /// <summary>The GPU texture of <paramref name="texture"/>, uploading it when new or changed.</summary>
     public Raylib_cs.Texture2D Get(Texture2D texture, int frame)
     {
-        if (!entries.TryGetValue(texture, out var entry))
+        // Entries are values, so a texture drawn again after a sweep let it go makes no garbage.
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(entries, texture);
+        if (Unsafe.IsNullRef(ref entry))
         {
-            entry = new Entry { Gpu = Create(texture.Width, texture.Height), Version = -1 };
-            entries[texture] = entry;
+            entries[texture] = new Entry { Gpu = Create(texture.Width, texture.Height), Version = -1 };
+            entry = ref CollectionsMarshal.GetValueRefOrNullRef(entries, texture);
         }
         if (entry.Version != texture.Version)
         {
@@ -80,7 +92,7 @@ public sealed class TextureCache : IDisposable
         Rl.SetTextureFilter(gpu, texture.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
     }
 
-    sealed class Entry
+    struct Entry
     {
         public Raylib_cs.Texture2D Gpu;
         public int Version;

@@ -33,6 +33,10 @@ public sealed class WorkGang : IDisposable
             threads[i] = new Thread(Loop) { IsBackground = true, Name = $"{name} {i + 1}" };
             threads[i].Start();
         }
+        // The event makes the lock it blocks on when a wait first has to block: a wait that runs out
+        // here makes it now, rather than in whichever frame first waits for the gang.
+        if (threads.Length > 0)
+            done.Wait(1);
     }
 
     /// <summary>Threads that work along with the caller.</summary>

@@ -9,7 +9,8 @@ namespace Bench.Alloc;
 /// <summary>
 /// Bytes allocated per standing frame of the Hard board, headless and in the window, over
 /// <c>--frames</c> frames (10,000 by default) after the board has settled:
-/// <c>dotnet run -c Release --project bench/Bench -- alloc [headless|window] [--frames N] [--types]</c>.
+/// <c>dotnet run -c Release --project bench/Bench -- alloc [headless|window|home] [--frames N] [--types]</c>;
+/// <c>home</c> measures the standing Home screen the same two ways.
 /// Only the main thread's allocations are counted (the frame runs there); <c>--types</c> adds which
 /// types the whole process allocated, sampled by the runtime about every 100 KB.
 /// </summary>
@@ -41,6 +42,8 @@ public static class AllocRun
                 host.Dispose();
             }
         }
+        if (what is "home")
+            return Home(frames, sampler);
         if (what is "window" or "both")
         {
             if (!RaylibPlatform.DisplayAvailable)
@@ -55,6 +58,33 @@ public static class AllocRun
             Console.WriteLine(Measure($"Hard board in the window, standing, on {platform.Renderer}", () => host.RunFrame(), frames, sampler));
             host.Stop();
         }
+        return Log.ErrorCount > 0 ? 1 : 0;
+    }
+
+    static int Home(int frames, AllocationSampler? sampler)
+    {
+        GameBoot.Register();
+        var headless = new HeadlessHost { ThrowOnErrors = false };
+        try
+        {
+            Scenes.LoadScene("Home");
+            Console.WriteLine(Measure("Home headless, standing", () => headless.Step(), frames, sampler));
+        }
+        finally
+        {
+            headless.Dispose();
+        }
+        if (!RaylibPlatform.DisplayAvailable)
+        {
+            Console.Error.WriteLine("alloc: no display for the window run (DISPLAY is not set)");
+            return 1;
+        }
+        var platform = new RaylibPlatform { Paced = false };
+        using var host = new EngineHost(platform, new PlatformOptions { Title = "allocation run", Width = 1280, Height = 720 });
+        Rand.Seed(7);
+        Scenes.LoadScene("Home");
+        Console.WriteLine(Measure($"Home in the window, standing, on {platform.Renderer}", () => host.RunFrame(), frames, sampler));
+        host.Stop();
         return Log.ErrorCount > 0 ? 1 : 0;
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Engine;
@@ -8,6 +9,10 @@ namespace Engine;
 /// to an object inside the original tree then refers to its clone. Lists and arrays get copies of their
 /// own (with the same remapping), values with a public <c>Clone()</c> method are cloned, and fields
 /// marked <see cref="NonSerializedAttribute"/> keep the value the new component was built with.
+/// A list is copied into the one the new component was built with when it has one of its own (a
+/// field made with <c>= new()</c>), so that no list type has to be made by reflection, which a native
+/// build cannot always do; the components themselves are kept whole in a native build (the app's
+/// project roots their assemblies), so their fields and constructors are there to be found.
 /// </summary>
 internal static class ObjectCloner
 {
@@ -87,7 +92,13 @@ internal static class ObjectCloner
         for (var type = source.GetType(); type is not null && type != typeof(MonoBehaviour) && type != typeof(Behaviour) && type != typeof(Component); type = type.BaseType)
         {
             foreach (var field in FieldsOf(type))
-                field.SetValue(target, CopyValue(field.GetValue(source), map));
+            {
+                var value = field.GetValue(source);
+                if (IsList(value) && field.GetValue(target) is IList own && !ReferenceEquals(own, value) && own.GetType() == value!.GetType())
+                    CopyInto((IList)value, own, map);
+                else
+                    field.SetValue(target, CopyValue(value, map));
+            }
         }
         if (source is Behaviour sb) ((Behaviour)target).CopyEnabled(sb);
         target.OnEngineCloned(source);
@@ -119,22 +130,35 @@ internal static class ObjectCloner
                 return value;
             case Array array:
                 {
-                    var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+                    // A copy of the array's own type needs no reflection to make.
+                    var copy = (Array)array.Clone();
                     for (var i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
                     return copy;
                 }
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                {
-                    var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                    foreach (var item in list) copy.Add(CopyValue(item, map));
-                    return copy;
-                }
+            case IList list when IsList(value):
+                return CopyInto(list, NewList(value.GetType(), list.Count), map);
         }
         var type = value.GetType();
         if (type.IsValueType) return value;
         var clone = CloneMethod(type);
         return clone is null ? value : clone.Invoke(value, null);
     }
+
+    static bool IsList(object? value) =>
+        value is IList && value.GetType() is { IsGenericType: true } type && type.GetGenericTypeDefinition() == typeof(List<>);
+
+    static IList CopyInto(IList from, IList to, Dictionary<EngineObject, EngineObject> map)
+    {
+        to.Clear();
+        foreach (var item in from) to.Add(CopyValue(item, map));
+        return to;
+    }
+
+    // Only for a list the new component was not built with (a list in a list, a field left null
+    // by its constructor): the list types the game's components hold are kept for this.
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "List<T>'s constructors are kept by the dependency above; T is a type of a rooted assembly")]
+    static IList NewList(Type type, int capacity) => (IList)Activator.CreateInstance(type, capacity)!;
 
     static MethodInfo? CloneMethod(Type type)
     {

@@ -218,8 +218,10 @@ public sealed class NavMeshAgent : Behaviour
     private Vector3 Aside(Vector3 position, Vector3 direction)
     {
         var push = Vector3.Zero;
-        foreach (var obstacle in NavMeshObstacle.Active)
-            push += Push(position, direction, obstacle.Transform.Position, obstacle.WorldRadius);
+        // By index: a foreach over the read-only list would box its enumerator, for every agent every frame.
+        var obstacles = NavMeshObstacle.Active;
+        for (var i = 0; i < obstacles.Count; i++)
+            push += Push(position, direction, obstacles[i].Transform.Position, obstacles[i].WorldRadius);
         foreach (var other in enabledAgents)
         {
             if (!ReferenceEquals(other, this))
@@ -266,10 +268,9 @@ public sealed class NavMeshAgent : Behaviour
                 continue;
             next = OutOf(next, other.Transform.Position, other.WorldRadius + WorldRadius);
         }
-        foreach (var obstacle in NavMeshObstacle.Active)
-        {
-            next = OutOf(next, obstacle.Transform.Position, obstacle.WorldRadius + WorldRadius);
-        }
+        var obstacles = NavMeshObstacle.Active;
+        for (var i = 0; i < obstacles.Count; i++)
+            next = OutOf(next, obstacles[i].Transform.Position, obstacles[i].WorldRadius + WorldRadius);
         return next;
     }
 

@@ -41,6 +41,10 @@ public abstract class Renderer : Behaviour
                 if (dirty)
                 {
                     sorted.Clear();
+                    // Filled from empty, the list would be just big enough, and the next renderer shown in
+                    // play (a hint's marker) would make it copy itself into a list twice as big.
+                    if (sorted.Capacity < enabled.Count)
+                        sorted.Capacity = enabled.Count + enabled.Count / 4;
                     sorted.AddRange(enabled);
                 }
                 foreach (var r in sorted)

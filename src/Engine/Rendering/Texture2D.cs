@@ -87,6 +87,18 @@ public sealed class Texture2D
             Write(i * 4, colors[i]);
     }
 
+    /// <summary>Sets every pixel from RGBA bytes, rows from the bottom up, as <see cref="RawData"/> holds them; the span must hold Width × Height × 4 bytes.</summary>
+    public void LoadRawTextureData(ReadOnlySpan<byte> data)
+    {
+        if (data.Length != rgba.Length)
+        {
+            Log.Error($"Texture2D \"{Name}\": LoadRawTextureData needs {rgba.Length} bytes, got {data.Length}; nothing changed");
+            return;
+        }
+
+        data.CopyTo(rgba);
+    }
+
     /// <summary>Every pixel, rows from the bottom up.</summary>
     public Color[] GetPixels()
     {

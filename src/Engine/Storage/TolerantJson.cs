@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Engine;
 
@@ -19,20 +20,22 @@ public static class TolerantJson
     /// as its place in the file (for example <c>$.modes['Time.Normal'].levelsWon</c>). Throws
     /// <see cref="JsonException"/> when the text is not JSON or cannot be mended.
     /// </summary>
-    public static T? Deserialize<T>(string text, JsonSerializerOptions options, List<string> leftOut)
+    /// <remarks>The type is read through <paramref name="type"/> (of a source-generated context), so that a native build needs no reflection for it.</remarks>
+    public static T? Deserialize<T>(string text, JsonTypeInfo<T> type, List<string> leftOut)
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(text, options);
+            return JsonSerializer.Deserialize(text, type);
         }
         catch (JsonException first) when (Removable(first.Path))
         {
-            return Mend<T>(text, options, leftOut, first);
+            return Mend(text, type, leftOut, first);
         }
     }
 
-    static T? Mend<T>(string text, JsonSerializerOptions options, List<string> leftOut, JsonException first)
+    static T? Mend<T>(string text, JsonTypeInfo<T> type, List<string> leftOut, JsonException first)
     {
+        var options = type.Options;
         var documentOptions = new JsonDocumentOptions
         {
             AllowTrailingCommas = options.AllowTrailingCommas,
@@ -56,7 +59,7 @@ public static class TolerantJson
             leftOut.Add(path);
             try
             {
-                return root.Deserialize<T>(options);
+                return root.Deserialize(type);
             }
             catch (JsonException next) when (Removable(next.Path))
             {

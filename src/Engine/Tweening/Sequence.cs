@@ -61,6 +61,17 @@ public sealed class Sequence : Tween
     {
     }
 
+    private protected override void OnRestart()
+    {
+        lastTime = -1;
+        foreach (var part in parts)
+        {
+            if (part.Tween is not { } tween) continue;
+            tween.started = false;
+            tween.completed = false;
+        }
+    }
+
     private protected override void Apply(float eased, float linear)
     {
         var time = (double)eased * duration;

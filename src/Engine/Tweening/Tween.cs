@@ -22,8 +22,10 @@ public abstract class Tween
     internal bool started;
     internal bool killed;
     internal bool completed;
-    readonly double createdScaled;
-    readonly double createdUnscaled;
+    // On the list that steps tweens; a tween comes off it only once it is no longer active.
+    internal bool listed;
+    double createdScaled;
+    double createdUnscaled;
 
     private protected Tween(float duration)
     {
@@ -66,6 +68,31 @@ public abstract class Tween
         var end = loops < 0 ? (loopType == LoopType.Yoyo ? duration * 2.0 : duration) : FullDuration;
         Evaluate(end);
         Finish();
+    }
+
+    /// <summary>
+    /// Plays the tween again from its start with the same settings, as if it had just been made: its delay
+    /// runs again and its start value is read afresh. One still playing starts over; a finished or killed
+    /// one comes back. For a tween its maker keeps to play now and then (a breath shown at times) instead
+    /// of making a new one each time; only the maker should restart it, as anyone else holding it would see
+    /// it come back. A routine waiting for it waits for the end of the new run. A tween inside a sequence
+    /// is played by its sequence and cannot be restarted alone.
+    /// </summary>
+    public void Restart()
+    {
+        if (parent is not null) throw new InvalidOperationException("a tween inside a sequence is restarted with its sequence");
+        createdScaled = Time.elapsed;
+        createdUnscaled = Time.unscaledElapsed;
+        started = false;
+        killed = false;
+        completed = false;
+        OnRestart();
+        Tweens.Relist(this);
+    }
+
+    /// <summary>Forgets what the last run left (a sequence: its parts and the callbacks already fired).</summary>
+    private protected virtual void OnRestart()
+    {
     }
 
     /// <summary>A wait for a routine: it ends when the tween finishes or is killed.</summary>

@@ -56,7 +56,7 @@ public static class Tweens
             var t = running[i];
             if (!t.IsActive() || !Equals(t.target, target)) continue;
             n++;
-            Guard(t, () => t.Kill(complete));
+            KillGuarded(t, complete);
         }
         return n;
     }
@@ -69,7 +69,7 @@ public static class Tweens
         {
             if (!t.IsActive()) continue;
             n++;
-            Guard(t, () => t.Kill(complete));
+            KillGuarded(t, complete);
         }
         return n;
     }
@@ -86,7 +86,16 @@ public static class Tweens
     static T Add<T>(T tween) where T : Tween
     {
         running.Add(tween);
+        tween.listed = true;
         return tween;
+    }
+
+    /// <summary>Puts a restarted tween back on the list, unless it never left it.</summary>
+    internal static void Relist(Tween tween)
+    {
+        if (tween.listed) return;
+        running.Add(tween);
+        tween.listed = true;
     }
 
     /// <summary>The tween phase of a frame.</summary>
@@ -118,17 +127,22 @@ public static class Tweens
         for (var read = 0; read < running.Count; read++)
         {
             var t = running[read];
-            if (!t.IsActive() || t.parent is not null) continue;
+            if (!t.IsActive() || t.parent is not null)
+            {
+                t.listed = false;
+                continue;
+            }
             running[write++] = t;
         }
         running.RemoveRange(write, running.Count - write);
     }
 
-    static void Guard(Tween t, Action action)
+    // Without a delegate: Kill is asked often, and a lambda here made garbage for every tween it passed over.
+    static void KillGuarded(Tween t, bool complete)
     {
         try
         {
-            action();
+            t.Kill(complete);
         }
         catch (Exception e)
         {
@@ -138,7 +152,15 @@ public static class Tweens
     }
 
     /// <summary>Takes a tween off the list (a sequence drives it from now on).</summary>
-    internal static void Detach(Tween tween) => running.Remove(tween);
+    internal static void Detach(Tween tween)
+    {
+        running.Remove(tween);
+        tween.listed = false;
+    }
 
-    internal static void Reset() => running.Clear();
+    internal static void Reset()
+    {
+        foreach (var t in running) t.listed = false;
+        running.Clear();
+    }
 }

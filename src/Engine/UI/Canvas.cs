@@ -16,7 +16,9 @@ public sealed class Canvas : Behaviour
     private static bool dirty;
 
     [NonSerialized]
-    internal readonly List<Graphic> graphics = [];
+    // Room from the start: a canvas that first shows its widgets during play (the banner strip) would
+    // otherwise grow the list then.
+    internal readonly List<Graphic> graphics = new(16);
 
     [NonSerialized]
     internal readonly List<UiModel> models = [];

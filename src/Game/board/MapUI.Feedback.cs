@@ -32,6 +32,10 @@ public partial class MapUI
     public Celebration? celebration;
     public AudioClip? tickClip;
 
+    // The hint's breath of each marker, kept and restarted: the hint comes back after every quiet spell.
+    [NonSerialized] readonly Tweener<float>?[] hintFades = new Tweener<float>?[2];
+    [NonSerialized] readonly Tweener<Vector3>?[] hintPulses = new Tweener<Vector3>?[2];
+
     /// <summary>Colour of the time bar while the clock is not warning.</summary>
     public Color barColor = Color.White;
 
@@ -275,9 +279,43 @@ public partial class MapUI
         Tweens.Kill(marker.Transform);
         FitMarker(marker);
         sprite.Color = HintColor;
+        var (fade, pulse) = HintBreath(marker, sprite, out _, out _);
+        fade.Restart();
+        pulse.Restart();
+    }
+
+    /// <summary>Makes the markers' breath for this board ahead of the first hint, which then makes nothing.</summary>
+    void PrepareHintBreath(GameObject? marker)
+    {
+        if (marker == null || marker.GetComponent<SpriteRenderer>() is not { } sprite)
+            return;
+        var (fade, pulse) = HintBreath(marker, sprite, out var newFade, out var newPulse);
+        if (newFade)
+            fade.Kill();
+        if (newPulse)
+            pulse.Kill();
+    }
+
+    (Tweener<float> Fade, Tweener<Vector3> Pulse) HintBreath(GameObject marker, SpriteRenderer sprite, out bool newFade, out bool newPulse)
+    {
         // A gentle breath, not a blink: the hint must not read as the pressed card's sudden yellow.
-        sprite.TweenFade(0.45f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-        var rest = marker.Transform.LocalScale;
-        marker.Transform.TweenScale(rest * 1.08f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        var which = marker == firstTarget ? 0 : 1;
+        var fade = hintFades[which];
+        newFade = fade is null || !ReferenceEquals(fade.Target, sprite);
+        if (newFade)
+        {
+            fade?.Kill();
+            hintFades[which] = fade = sprite.TweenFade(0.45f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        }
+        var swell = marker.Transform.LocalScale * 1.08f;
+        // A board of another size fits the marker to other cells, and the swell goes to another scale.
+        var pulse = hintPulses[which];
+        newPulse = pulse is null || !ReferenceEquals(pulse.Target, marker.Transform) || pulse.End != swell;
+        if (newPulse)
+        {
+            pulse?.Kill();
+            hintPulses[which] = pulse = marker.Transform.TweenScale(swell, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        }
+        return (fade!, pulse!);
     }
 }

@@ -12,6 +12,9 @@ public partial class MapUI
     [NonSerialized] int[] lineBefore2 = [];
     [NonSerialized] int shownMinutes = -1;
     [NonSerialized] int shownSeconds = -1;
+    // "MM:SS" of every whole second up to the longest clock shown so far, shared by every board.
+    static string[] clockTexts = [];
+    const int MaxCachedClockSeconds = 2 * 60 * 60;
 
     /// <summary>Which lines a gravity strategy moves tiles along.</summary>
     public enum Gravity
@@ -171,17 +174,18 @@ public partial class MapUI
     {
         foreach (var (firstId, secondId) in gameManager!.currentPairCellIds)
         {
-            ShowMarker(firstTarget, BaseUtil.GetCellById(firstId, row, col));
-            ShowMarker(secondTarget, BaseUtil.GetCellById(secondId, row, col));
+            // By row and column: the hint comes up on a board left alone, which should make no garbage.
+            ShowMarker(firstTarget, BaseUtil.GetRowColById(firstId, col));
+            ShowMarker(secondTarget, BaseUtil.GetRowColById(secondId, col));
             return;
         }
     }
 
-    void ShowMarker(GameObject? marker, Cell cell)
+    void ShowMarker(GameObject? marker, (int Row, int Col) cell)
     {
-        if (marker == null || cell.row < 0 || cell.row >= rowNum || cell.col < 0 || cell.col >= colNum)
+        if (marker == null || cell.Row < 0 || cell.Row >= rowNum || cell.Col < 0 || cell.Col >= colNum)
             return;
-        var p = cellsPos[cell.row, cell.col];
+        var p = cellsPos[cell.Row, cell.Col];
         marker.Transform.Position = new Vector3(p.x, p.y, 0f);
         marker.SetActive(true);
         StyleHint(marker);
@@ -204,12 +208,30 @@ public partial class MapUI
             {
                 shownMinutes = minutes;
                 shownSeconds = seconds;
-                countdownText.Text = string.Format("{0:D2}:{1:D2}", minutes, seconds);
+                countdownText.Text = ClockText(minutes * 60 + seconds);
             }
         }
         if (countDownBar != null)
             countDownBar.FillAmount = Mathf.MoveTowards(countDownBar.FillAmount, fillAmount, Time.DeltaTime);
         WatchClock();
+    }
+
+    /// <summary>The clock's text for a whole number of seconds, made once per second's value.</summary>
+    static string ClockText(int wholeSeconds)
+    {
+        // An odd clock (a damaged save's) is formatted as it comes rather than grow the table without end.
+        if (wholeSeconds > MaxCachedClockSeconds)
+            return string.Format("{0:D2}:{1:D2}", wholeSeconds / 60, wholeSeconds % 60);
+        // The clock counts down from the top, so the first second shown makes the texts of all the ones after it.
+        if (wholeSeconds >= clockTexts.Length)
+        {
+            var texts = new string[wholeSeconds + 1];
+            clockTexts.CopyTo(texts, 0);
+            for (var i = clockTexts.Length; i < texts.Length; i++)
+                texts[i] = string.Format("{0:D2}:{1:D2}", i / 60, i % 60);
+            clockTexts = texts;
+        }
+        return clockTexts[wholeSeconds];
     }
 
     public void ShowWin() => StartCoroutine(IWin());

@@ -97,6 +97,8 @@ public partial class MapUI : MonoBehaviour
         cellsPos = CalCellPos(rowNum, colNum, minXPos, minYPos, cellWidth, cellHeight);
         FitMarker(firstTarget);
         FitMarker(secondTarget);
+        PrepareHintBreath(firstTarget);
+        PrepareHintBreath(secondTarget);
 
         // A new board starts with nothing selected.
         firstSelectCell = secondSelectCell = null;

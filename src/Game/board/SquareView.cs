@@ -41,6 +41,10 @@ public class SquareView : MonoBehaviour
     [NonSerialized] Tween? depthTween;
     [NonSerialized] Tween? slideTween;
     [NonSerialized] float shownDepth = float.NaN;
+    [NonSerialized] int turnFramesLeft;
+    [NonSerialized] float turnDirection;
+    // Every card waits thousands of times over a long game; one kept wait (read when yielded) makes no garbage.
+    [NonSerialized] readonly WaitForSeconds idleWait = new(0f);
 
     /// <summary>Whether the card is waiting for or playing its drop-in.</summary>
     public bool IsDropping { get; private set; }
@@ -65,6 +69,8 @@ public class SquareView : MonoBehaviour
         Transform.LocalPosition = new Vector3(p.x, p.y, DropHeight);
         model.Transform.LocalScale = g.Transform.LocalScale;
         animator = model.GetComponent<Animator>();
+        // The pose is set now, while the board is built, rather than first at an idle moment of play.
+        SetAnimation(0);
         if (GameObject.ActiveInHierarchy)
         {
             // A card keeps one idle loop: a loop left from an earlier model would stack another one each level.
@@ -102,6 +108,8 @@ public class SquareView : MonoBehaviour
     {
         isPress = true;
         StopDrop();
+        // A turn that went on would end in an idle pose under the finger and turn the animal off its tween to the front.
+        turnFramesLeft = 0;
         SetAnimation(3);
         if (shadow != null)
             shadow.SetActive(false);
@@ -125,7 +133,7 @@ public class SquareView : MonoBehaviour
                 SetAnimation(0);
                 break;
             case 1:
-                StartCoroutine(IRotate());
+                BeginTurn();
                 break;
             case 2:
                 SetAnimation(4);
@@ -217,27 +225,42 @@ public class SquareView : MonoBehaviour
 
     public IEnumerator IAnimation()
     {
-        yield return new WaitForSeconds(Rand.Range(10, 30));
+        idleWait.Seconds = Rand.Range(10, 30);
+        yield return idleWait;
         while (true)
         {
             if (!isPress)
                 SetIdle();
-            yield return new WaitForSeconds(Rand.Range(10, 60));
+            idleWait.Seconds = Rand.Range(10, 60);
+            yield return idleWait;
         }
     }
 
+    /// <summary>Turns the animal for a moment about its upright axis, then settles it in an idle pose; ends with the turn.</summary>
     public IEnumerator IRotate()
     {
-        var frames = Rand.Range(25, 50);
-        var direction = Rand.Range(0, 2) == 0 ? 1f : -1f;
-        SetAnimation(1);
-        for (var i = 0; i < frames; i++)
-        {
-            if (model != null)
-                model.Transform.LocalEulerAngles += Vector3.Up * (Time.DeltaTime * 20f * direction);
+        BeginTurn();
+        while (IsTurning)
             yield return null;
-        }
-        SetAnimation(Rand.Range(0, 2) == 0 ? 4 : 0);
+    }
+
+    /// <summary>Whether the animal is turning.</summary>
+    public bool IsTurning => turnFramesLeft > 0;
+
+    // The turn is stepped by the card itself: a routine started for each one would leave garbage on every idle moment.
+    void BeginTurn()
+    {
+        turnFramesLeft = Rand.Range(25, 50);
+        turnDirection = Rand.Range(0, 2) == 0 ? 1f : -1f;
+        SetAnimation(1);
+    }
+
+    void StepTurn()
+    {
+        if (model != null)
+            model.Transform.LocalEulerAngles += Vector3.Up * (Time.DeltaTime * 20f * turnDirection);
+        if (--turnFramesLeft == 0)
+            SetAnimation(Rand.Range(0, 2) == 0 ? 4 : 0);
     }
 
     protected override void OnDisable()
@@ -248,12 +271,15 @@ public class SquareView : MonoBehaviour
         idleRoutine = null;
         SetShake(0f);
         shakeRoutine = null;
+        turnFramesLeft = 0;
         Kill(ref depthTween);
         Kill(ref slideTween);
     }
 
     protected override void LateUpdate()
     {
+        if (turnFramesLeft > 0)
+            StepTurn();
         var z = Transform.LocalPosition.z;
         if (z == shownDepth)
             return;
@@ -272,8 +298,11 @@ public class SquareView : MonoBehaviour
 
     void SetPlateColor(Color color)
     {
-        if (platform != null)
-            platform.Material.Color = color;
+        // The plate's own material is copied from the shared one on first write: idle moments, which
+        // mostly set the colour it already has, must not make one each.
+        if (platform == null || platform.SharedMaterial is { } shown && shown.Color.Equals(color))
+            return;
+        platform.Material.Color = color;
     }
 
     void MoveDepth(float z, float duration, Ease ease)

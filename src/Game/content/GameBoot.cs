@@ -9,15 +9,14 @@ public static class GameBoot
 {
     /// <summary>
     /// Registers everything. The art and sounds start building on worker threads at once, unless
-    /// <paramref name="artBehindFirstFrame"/> leaves all but Home's for <see cref="AfterFirstFrame"/>,
-    /// as the window does so that its first frame comes sooner.
+    /// <paramref name="artBehindFirstFrame"/> leaves all but Home's pictures for
+    /// <see cref="AfterFirstFrame"/>, as the window does so that its first frame comes sooner (Home's
+    /// music comes in once it is made).
     /// </summary>
     public static void Register(bool artBehindFirstFrame = false)
     {
         ArtContent.Register();
-        if (artBehindFirstFrame)
-            SoundArt.PrepareHome();
-        else
+        if (!artBehindFirstFrame)
             ArtContent.PrepareInBackground();
         FrameworkContent.Register();
         SoundManagerAsset.Register();
@@ -48,5 +47,9 @@ public static class GameBoot
     public static void BeforeWindow() => UiArt.PrepareInBackground(HomeSceneBuilder.PICTURES);
 
     /// <summary>What Home does not need is built behind the first frame, on worker threads.</summary>
-    public static void AfterFirstFrame() => ArtContent.PrepareInBackground();
+    public static void AfterFirstFrame()
+    {
+        ArtContent.PrepareInBackground();
+        Task.Run(PictureCache.Tidy);
+    }
 }

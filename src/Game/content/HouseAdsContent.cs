@@ -31,8 +31,10 @@ public static class HouseAdsContent
     {
         HouseAds.BannerLines = BannerLines;
         HouseAds.BannerIcon = UiArt.Get("icon_pets");
-        HouseAds.Cards = Cards();
-        HouseAds.Show = new HouseShow("The pet parade", Pets("pet_puppy", "pet_kitten", "pet_bunny", "pet_piglet", "pet_chick", "pet_panda"),
+        // The cards and the parade show between levels, never on Home: their pets and pictures are
+        // loaded when first shown, not before the first frame.
+        HouseAds.Cards = new ListOnFirstUse<HouseCard>(Cards);
+        HouseAds.Show = new HouseShow("The pet parade", new ListOnFirstUse<GameObject>(() => Pets("pet_puppy", "pet_kitten", "pet_bunny", "pet_piglet", "pet_chick", "pet_panda")),
             Color.FromHex("#8FD3FF"), Color.FromHex("#6CC24A"), 420f, copy => Pose(copy, WALK));
     }
 

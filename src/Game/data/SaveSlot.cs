@@ -24,6 +24,7 @@ public sealed class SaveSlot
     SaveSlot(string key, GameMode mode, DifficultLevel difficulty)
     {
         Key = key;
+        StoreKey = SavedGames.GAME_PREFIX + key;
         Mode = mode;
         Difficulty = difficulty;
     }
@@ -37,17 +38,29 @@ public sealed class SaveSlot
     public DifficultLevel Difficulty { get; }
 
     /// <summary>The game file's key of the slot's game.</summary>
-    public string StoreKey => SavedGames.GAME_PREFIX + Key;
+    public string StoreKey { get; }
 
     /// <summary>Every kind of saved game, the eight of the modes first.</summary>
     public static IReadOnlyList<SaveSlot> All => all;
 
     /// <summary>The slot of a mode and difficulty.</summary>
-    public static SaveSlot Of(GameMode mode, DifficultLevel difficulty) =>
-        modes.First(s => s.Mode == mode && s.Difficulty == difficulty);
+    public static SaveSlot Of(GameMode mode, DifficultLevel difficulty)
+    {
+        // Plain loops: Home asks for slots every frame, and a query with a lambda made garbage each time.
+        foreach (var s in modes)
+            if (s.Mode == mode && s.Difficulty == difficulty)
+                return s;
+        throw new InvalidOperationException("no save slot for " + mode + " " + difficulty);
+    }
 
     /// <summary>The slot of a key, or null when no slot has it.</summary>
-    public static SaveSlot? Find(string? key) => all.FirstOrDefault(s => s.Key == key);
+    public static SaveSlot? Find(string? key)
+    {
+        foreach (var s in all)
+            if (s.Key == key)
+                return s;
+        return null;
+    }
 
     /// <summary>
     /// Adds a kind of saved game, or returns the one of that key. Its key must differ from the mode

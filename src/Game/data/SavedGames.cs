@@ -46,8 +46,20 @@ public static class SavedGames
         GameFileStore.SetString(PLAYED_ORDER, string.Join(",", order));
     }
 
-    static IEnumerable<string> Played() =>
-        (GameFileStore.GetString(PLAYED_ORDER, null) ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries);
+    static string[] Played()
+    {
+        // Split again only when the stored text changes: Home asks for the last game every frame.
+        var text = GameFileStore.GetString(PLAYED_ORDER, null) ?? "";
+        if (!ReferenceEquals(text, playedText))
+        {
+            playedKeys = text.Split(',', StringSplitOptions.RemoveEmptyEntries);
+            playedText = text;
+        }
+        return playedKeys;
+    }
+
+    static string? playedText;
+    static string[] playedKeys = [];
 
     /// <summary>Forgets the slot's game (a lost game, or one the player chose to replace).</summary>
     public static void Clear(SaveSlot slot) => GameFileStore.DeleteKey(slot.StoreKey);

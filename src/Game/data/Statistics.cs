@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 using Engine;
 
 /// <summary>
@@ -18,7 +19,7 @@ public static class Statistics
     /// <summary>The key of the figures of the daily deals, beside the "Mode.Difficulty" ones.</summary>
     public const string DAILY_KEY = "Daily";
 
-    static readonly JsonSerializerOptions json = new() { WriteIndented = true };
+    static JsonTypeInfo<StatisticsData> json => StatisticsJson.Default.StatisticsData;
     static StatisticsData? data;
     static bool readFailed;
 
@@ -61,7 +62,17 @@ public static class Statistics
     /// <summary>The stored best score of a mode at a difficulty, from the settings' best-score key.</summary>
     public static int BestScore(GameMode mode, DifficultLevel difficulty) => PlayerPrefs.GetInt(GameManager.BestScoreKey(mode, difficulty), 0);
 
-    public static string DateKey(DateTime localDay) => localDay.ToString(DateFormat, CultureInfo.InvariantCulture);
+    public static string DateKey(DateTime localDay)
+    {
+        // Home asks for today's figures every second; one day's text is made once (swapped whole, for any thread).
+        if (lastDateKey is { } last && last.Item1 == localDay)
+            return last.Item2;
+        var key = localDay.ToString(DateFormat, CultureInfo.InvariantCulture);
+        lastDateKey = Tuple.Create(localDay, key);
+        return key;
+    }
+
+    static Tuple<DateTime, string>? lastDateKey;
 
     public static void Save()
     {
@@ -167,7 +178,7 @@ public static class Statistics
         try
         {
             var leftOut = new List<string>();
-            var read = TolerantJson.Deserialize<StatisticsData>(text, json, leftOut) ?? throw new JsonException("the file holds null");
+            var read = TolerantJson.Deserialize(text, json, leftOut) ?? throw new JsonException("the file holds null");
             if (read.Format != StatisticsData.FORMAT)
                 throw new JsonException("it is not a statistics file (format \"" + read.Format + "\")");
             read.Modes ??= new SortedDictionary<string, ModeStatistics>(StringComparer.Ordinal);

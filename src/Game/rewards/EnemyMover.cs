@@ -32,6 +32,9 @@ public class EnemyMover : Mover
         animator = GetComponentInChildren<Animator>(true);
     }
 
+    // One kept wait, read when yielded: a pet wanders for as long as Home is open.
+    [NonSerialized] readonly WaitForSeconds wanderWait = new(0f);
+
     protected override void Start() => StartCoroutine(Wander());
 
     protected override void Update()
@@ -126,9 +129,9 @@ public class EnemyMover : Mover
     {
         while (true)
         {
-            var s = Rand.Range(changedAnimationTimeMin, changedAnimationTimeMax);
+            wanderWait.Seconds = Rand.Range(changedAnimationTimeMin, changedAnimationTimeMax);
             SetRandomMove();
-            yield return new WaitForSeconds(s);
+            yield return wanderWait;
         }
     }
 

@@ -15,11 +15,19 @@ public sealed class DailyButton : MonoBehaviour
     public Label? title;
     public Label? detail;
 
+    [NonSerialized] DateTime titleDay;
+    // The played line of the last day and score asked for, kept: the line is asked for every second.
+    static (DateTime day, int score, string text) playedLine;
+
     /// <summary>The detail line for a day: played with its score, waiting, or new.</summary>
     public static string Detail(DateTime today)
     {
         if (Statistics.Daily.ScoreOf(today) is { } score)
-            return PLAYED + StatisticsUI.Number(score);
+        {
+            if (playedLine.text is null || playedLine.day != today || playedLine.score != score)
+                playedLine = (today, score, PLAYED + StatisticsUI.Number(score));
+            return playedLine.text;
+        }
         return DailyDeal.WaitingDay() == today.Date ? WAITING : NEW;
     }
 
@@ -29,8 +37,12 @@ public sealed class DailyButton : MonoBehaviour
         if (Time.FrameCount % 60 != 1 && title != null && title.Text.Length > 0)
             return;
         var today = DailyDeal.Today;
-        if (title != null)
+        // The date's text is made again only when the day changes.
+        if (title != null && (today != titleDay || title.Text.Length == 0))
+        {
             title.Text = DailyDeal.Label(today);
+            titleDay = today;
+        }
         if (detail != null)
             detail.Text = Detail(today);
     }

@@ -96,7 +96,11 @@ public sealed class StatisticsRecorder : MonoBehaviour
 
     // The daily deals are counted on their own, not among the Time games they are played as.
     static ModeStatistics? Figures(GameManager gm) =>
-        gm is TimeModeManager { IsDaily: true } ? Statistics.Of(GameMode.Time, DifficultLevel.Normal, daily: true) : Enum.IsDefined(gm.gameMode) && Enum.IsDefined(gm.difficultLevel) ? Statistics.Of(gm.gameMode, gm.difficultLevel) : null;
+        gm is TimeModeManager { IsDaily: true } ? Statistics.Of(GameMode.Time, DifficultLevel.Normal, daily: true) : Array.IndexOf(Modes, gm.gameMode) >= 0 && Array.IndexOf(Difficulties, gm.difficultLevel) >= 0 ? Statistics.Of(gm.gameMode, gm.difficultLevel) : null;
+
+    // Asked every frame: Enum.IsDefined rebuilds its cache of the names after a collection has dropped it.
+    static readonly GameMode[] Modes = Enum.GetValues<GameMode>();
+    static readonly DifficultLevel[] Difficulties = Enum.GetValues<DifficultLevel>();
 
     void Save()
     {

@@ -111,4 +111,35 @@ public class InstantiateTests
         Assert.Same(b.Transform.Find("Face")!.GameObject, b.GetComponent<Holder>()!.child);
         Assert.False(template == null);
     }
+    sealed class Lists : MonoBehaviour
+    {
+        public readonly List<GameObject> own = new();
+        public List<GameObject>? later;
+        public List<List<int>> nested = new();
+    }
+
+    // A list is copied into the one the new component was built with (so a native build makes no list
+    // type by reflection); one the constructor left out, or one inside a list, is made afresh.
+    [Fact]
+    public void Every_kind_of_list_field_gets_a_copy_of_its_own_pointing_into_the_clone()
+    {
+        using var host = new HeadlessHost();
+        var template = Template.Create("Shelf", root =>
+        {
+            var lists = root.AddComponent<Lists>();
+            lists.own.Add(root);
+            lists.later = [root];
+            lists.nested.Add([1, 2]);
+        });
+
+        var clone = EngineObject.Instantiate(template);
+        var (copy, original) = (clone.GetComponent<Lists>()!, template.GetComponent<Lists>()!);
+
+        Assert.Equal([clone], copy.own);
+        Assert.Equal([clone], copy.later!);
+        Assert.NotSame(original.later, copy.later);
+        Assert.Equal([1, 2], Assert.Single(copy.nested));
+        Assert.NotSame(original.nested[0], copy.nested[0]);
+        Assert.Equal([template], original.own);
+    }
 }

@@ -59,6 +59,53 @@ public class RoutineTests
         Assert.Equal([expectedFrame], resumed);
     }
 
+    // A kept wait is read when it is yielded: lengthening it for a second routine must neither move
+    // the first one's end nor let the second one go when the first one's time is up.
+    [Theory]
+    [InlineData("scaled")]
+    [InlineData("real-time")]
+    public void One_kept_wait_yielded_by_two_routines_ends_each_at_its_own_time(string kind)
+    {
+        using var host = new HeadlessHost();
+        var scaled = new WaitForSeconds(0.5f);
+        var realtime = new WaitForSecondsRealtime(0.5f);
+        object wait = kind == "scaled" ? scaled : realtime;
+        var first = new List<int>();
+        var second = new List<int>();
+        Routines.Start(ResumeAfter(wait, first));
+        host.Step(10);
+        scaled.Seconds = realtime.Seconds = 1f;
+        Routines.Start(ResumeAfter(wait, second));
+
+        host.RunUntil(() => second.Count > 0, 200);
+
+        Assert.Equal([30], first);
+        Assert.Equal([70], second);
+    }
+
+    [Fact]
+    public void A_routine_that_yields_its_kept_wait_again_waits_the_new_length_each_time()
+    {
+        using var host = new HeadlessHost();
+        var wait = new WaitForSeconds(0f);
+        var resumed = new List<int>();
+        Routines.Start(Loop());
+
+        host.Step(100);
+
+        Assert.Equal([6, 18, 36, 60, 90], resumed);
+
+        IEnumerator Loop()
+        {
+            for (var i = 1; ; i++)
+            {
+                wait.Seconds = i * 0.1f;
+                yield return wait;
+                resumed.Add(Time.FrameCount);
+            }
+        }
+    }
+
     static IEnumerator Frames(int n)
     {
         for (var i = 0; i < n; i++) yield return null;

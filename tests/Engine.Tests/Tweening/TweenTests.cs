@@ -167,4 +167,55 @@ public class TweenTests
         Assert.Equal(0f, a.value);
         Assert.Equal(["callback@30", "done@60"], log);
     }
+
+    // The box is set to -1 before the restart: a tween that kept its old start value would not pass 0
+    // half-way. A restarted tween listed twice would count twice and step twice a frame.
+    [Theory]
+    [InlineData("finished", 40, 2)]
+    [InlineData("killed", 10, 1)]
+    [InlineData("playing", 10, 1)]
+    public void A_restarted_tween_plays_once_more_from_the_value_it_finds(string state, int framesBefore, int completions)
+    {
+        using var host = new HeadlessHost();
+        var box = new Box();
+        var done = 0;
+        var tween = Linear(box, 1f, 0.5f).OnComplete(() => done++);
+        host.Step(framesBefore);
+        if (state == "killed") tween.Kill();
+        box.value = -1f;
+
+        tween.Restart();
+        host.Step(15);
+        var halfWay = box.value;
+        var active = Tweens.ActiveCount;
+        host.Step(20);
+
+        Assert.Equal(0f, halfWay, 3);
+        Assert.Equal(1, active);
+        Assert.Equal(1f, box.value);
+        Assert.Equal(completions, done);
+        Assert.False(tween.IsActive());
+    }
+
+    [Fact]
+    public void A_restarted_sequence_replays_its_parts_and_callbacks_and_a_part_cannot_restart_alone()
+    {
+        using var host = new HeadlessHost();
+        var box = new Box();
+        var calls = 0;
+        var part = Linear(box, 1f, 0.25f);
+        var sequence = Tweens.Sequence().Append(part).AppendCallback(() => calls++);
+        host.RunUntil(() => !sequence.IsActive(), 100);
+        box.value = -1f;
+
+        sequence.Restart();
+        host.Step(8);
+        var early = box.value;
+        host.RunUntil(() => !sequence.IsActive(), 100);
+
+        Assert.InRange(early, -0.5f, 0.5f);
+        Assert.Equal(1f, box.value);
+        Assert.Equal(2, calls);
+        Assert.Throws<InvalidOperationException>(part.Restart);
+    }
 }

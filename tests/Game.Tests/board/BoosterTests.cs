@@ -81,6 +81,28 @@ public sealed class BoosterTests : IDisposable
         Assert.False(game.Map.hasHint);
     }
 
+    // The markers keep their breath and play it again: a second hint that did not start it afresh
+    // would stand still, or go on from where the first one was cut off.
+    [Fact]
+    public void A_hint_shown_again_breathes_again_from_its_full_colour_and_fitted_size()
+    {
+        game.UseBoard(GameStrategy.Normal, Picture);
+        var first = game.Map.firstTarget!;
+        var sprite = first.GetComponent<SpriteRenderer>()!;
+        Press(game.Board.SearchButton);
+        game.Host.Step(20);
+        game.Pair(1, 1, 1, 2);
+
+        game.Host.Click(game.Board.SearchButton.GameObject);
+        game.Host.Step();
+        var (alpha, size) = (sprite.Color.a, first.Transform.LocalScale.x);
+        game.Host.Step(18);
+
+        Assert.InRange(alpha, 0.98f, 1f);
+        Assert.InRange(sprite.Color.a, 0.6f, 0.85f);
+        Assert.InRange(first.Transform.LocalScale.x / size, 1.02f, 1.06f);
+    }
+
     [Fact]
     public void After_20_seconds_without_a_removal_the_board_shows_a_pair_for_free()
     {

@@ -79,4 +79,34 @@ public sealed class SquareViewTests : IDisposable
             Assert.Contains(Animation(view), new[] { 0, 4 });
         }
     }
+
+    [Fact]
+    public void A_card_pressed_in_the_middle_of_a_turn_keeps_its_pressed_pose_and_faces_front()
+    {
+        var view = View(2, 3);
+        view.StartCoroutine(view.IRotate());
+        game.Host.Step(10);
+
+        view.SetPress();
+        game.Host.Step(60);
+
+        Assert.False(view.IsTurning);
+        Assert.Equal(3, Animation(view));
+        Assert.True(Quaternion.Angle(view.model!.Transform.LocalRotation, Quaternion.Identity) < 0.01f);
+    }
+
+    [Fact]
+    public void A_pressed_plate_turns_yellow_alone_and_idle_gives_it_back_its_colour()
+    {
+        var (view, neighbour) = (View(2, 3), View(2, 4));
+
+        view.SetPress();
+        var pressed = view.platform!.SharedMaterial!.Color;
+        var beside = neighbour.platform!.SharedMaterial!.Color;
+        view.SetIdle();
+
+        Assert.Equal(view.pressColor, pressed);
+        Assert.Equal(neighbour.normalColor, beside);
+        Assert.Equal(view.normalColor, view.platform.SharedMaterial!.Color);
+    }
 }

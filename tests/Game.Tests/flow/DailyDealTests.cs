@@ -63,6 +63,24 @@ public sealed class DailyDealTests
         Assert.Equal(1, Statistics.Of(GameMode.Time, DifficultLevel.Normal, daily: true).LevelsWon);
     }
 
+    // The date's key and the played line are kept from one ask to the next: a better score the same
+    // day, or another day, must not read back what was kept for the one before.
+    [Fact]
+    public void The_played_line_follows_a_better_score_and_each_day_has_its_own_key()
+    {
+        using var data = new DataFolderScope();
+        Statistics.Daily.Record(Day, 120);
+        var first = DailyButton.Detail(Day);
+        Statistics.Daily.Record(Day, 450);
+        var better = DailyButton.Detail(Day);
+        Statistics.Daily.Record(Day.AddDays(1), 90);
+
+        Assert.Equal(DailyButton.PLAYED + StatisticsUI.Number(120), first);
+        Assert.Equal(DailyButton.PLAYED + StatisticsUI.Number(450), better);
+        Assert.Equal(DailyButton.PLAYED + StatisticsUI.Number(90), DailyButton.Detail(Day.AddDays(1)));
+        Assert.Equal(["2026-12-26", "2026-12-27", "2026-12-26"], new[] { DailyDeal.Key(Day), DailyDeal.Key(Day.AddDays(1)), DailyDeal.Key(Day) });
+    }
+
     [Fact]
     public void Todays_waiting_game_is_resumed_and_an_earlier_days_is_put_away_for_a_new_board()
     {

@@ -40,7 +40,7 @@ public static class HomeSceneBuilder
     [
         "backdrop_home", "icon_coin", "icon_rate", "icon_settings", "icon_play", "icon_wheel", "icon_share",
         "icon_pets", "button_round", "button_round_blue", "button_round_green", "button_orange", "button_blue",
-        "button_green", "button_grey", "button_red", "panel", "bar_frame", "bar_fill", "white",
+        "button_green", "button_grey", "button_red", "panel", "bar_frame", "bar_fill", "white", "icon_stats",
     ];
 
     public static void Register() => Scenes.Register(SCENE, Build);

@@ -64,14 +64,14 @@ public sealed class ModeChooser : MonoBehaviour
         {
             var level = SavedGames.WaitingLevel(SaveSlot.Of(home.gameMode, difficulty));
             Show(badge, level is not null);
-            if (level is { } l)
-            {
-                var text = LevelText(l);
-                if (label.Text != text)
-                    label.Text = text;
-            }
+            // Compared as it stands, so that a badge that already shows the level makes no new text each frame.
+            if (level is { } l && !ShowsLevel(label.Text, l))
+                label.Text = LevelText(l);
         }
     }
+
+    static bool ShowsLevel(string text, int level) =>
+        text.StartsWith("Lv.", StringComparison.Ordinal) && int.TryParse(text.AsSpan(3), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var shown) && shown == level;
 
     static bool Waiting(GameMode mode) =>
         SavedGames.WaitingLevel(SaveSlot.Of(mode, DifficultLevel.Normal)) is not null ||

@@ -4,9 +4,9 @@ using Engine;
 /// <summary>
 /// The game's clips as engine audio clips, named as the sound catalogue's fields are ("buttonClick",
 /// "touchDown", …, "backgroundMusic" for the home loop and "backgroundMusic2" for the board's). Each
-/// clip's samples are synthesized when it first plays, or ahead of that on a worker thread:
-/// <see cref="PrepareHome"/> starts the effects and the home loop, which plays with the first frame,
-/// and <see cref="Prepare"/> the board's loop too.
+/// clip's samples are synthesized when it first plays, or ahead of that on worker threads once
+/// <see cref="Prepare"/> is called (the window does so behind its first frame, and Home's loop comes
+/// in when it is made).
 /// </summary>
 public static class SoundArt
 {
@@ -52,12 +52,6 @@ public static class SoundArt
     public static void Prepare()
     {
         foreach (var name in Names) Find(name)?.Prepare();
-    }
-
-    /// <summary>Starts synthesizing in the background what Home may play at once: the effects and the home loop, not the board's.</summary>
-    public static void PrepareHome()
-    {
-        foreach (var name in Names.Where(n => n != PLAY_MUSIC)) Find(name)?.Prepare();
     }
 
     public static void Register()

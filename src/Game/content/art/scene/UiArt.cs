@@ -5,14 +5,15 @@ using Engine;
 /// <summary>
 /// The interface pictures as sprites, by name ("icon_coin", "panel", "wheel_disc", …; the list is
 /// <see cref="UiArtCatalog"/>). Each is painted the first time it is asked for, or ahead of time by
-/// <see cref="Prepare"/>, and the same sprite is returned from then on.
+/// <see cref="Prepare"/>, and the same sprite is returned from then on. A picture painted once is
+/// kept in the <see cref="PictureCache"/>, so a later start reads it instead.
 /// </summary>
 public static class UiArt
 {
     /// <summary>The resource folder the sprites are registered under: "UI/icon_coin".</summary>
     public const string FOLDER = "UI";
 
-    static readonly ConcurrentDictionary<string, Lazy<PixelCanvas>> painted = new();
+    static readonly ConcurrentDictionary<string, Lazy<PaintedPicture>> painted = new();
     static readonly Dictionary<string, Sprite> sprites = [];
 
     public static IEnumerable<string> Names => UiArtCatalog.All.Select(s => s.Name);
@@ -32,9 +33,9 @@ public static class UiArt
             return Get("white");
         }
         // A picture a worker is painting now is waited for, not painted twice.
-        var canvas = Painting(spec).Value;
+        var picture = Painting(spec).Value;
         painted.TryRemove(name, out _);
-        sprite = ToSprite(spec, canvas);
+        sprite = ToSprite(spec, picture);
         lock (sprites)
             sprites[name] = sprite;
         return sprite;
@@ -63,8 +64,18 @@ public static class UiArt
             _ = Painting(spec).Value;
         });
 
-    static Lazy<PixelCanvas> Painting(UiSpriteSpec spec) =>
-        painted.GetOrAdd(spec.Name, _ => new Lazy<PixelCanvas>(spec.Paint, LazyThreadSafetyMode.ExecutionAndPublication));
+    static Lazy<PaintedPicture> Painting(UiSpriteSpec spec) =>
+        painted.GetOrAdd(spec.Name, _ => new Lazy<PaintedPicture>(() => ReadOrPaint(spec), LazyThreadSafetyMode.ExecutionAndPublication));
+
+    static PaintedPicture ReadOrPaint(UiSpriteSpec spec)
+    {
+        if (PictureCache.Read(spec.Name) is { } kept) return kept;
+        var canvas = spec.Paint();
+        var picture = new PaintedPicture(canvas.Width, canvas.Height, canvas.ToBottomUpBytes());
+        // Kept on a worker: the thread that asked (the window's, maybe) does not wait for the disk.
+        Task.Run(() => PictureCache.Write(spec.Name, picture));
+        return picture;
+    }
 
     public static void Register()
     {
@@ -75,17 +86,13 @@ public static class UiArt
         }
     }
 
-    static Sprite ToSprite(UiSpriteSpec spec, PixelCanvas canvas)
+    static Sprite ToSprite(UiSpriteSpec spec, PaintedPicture picture)
     {
-        var texture = new Texture2D(canvas.Width, canvas.Height, spec.Name);
-        var bytes = canvas.ToBottomUpBytes();
-        var colors = new Color[canvas.Width * canvas.Height];
-        for (var i = 0; i < colors.Length; i++)
-            colors[i] = new Color(bytes[i * 4] / 255f, bytes[i * 4 + 1] / 255f, bytes[i * 4 + 2] / 255f, bytes[i * 4 + 3] / 255f);
-        texture.SetPixels(colors);
+        var texture = new Texture2D(picture.Width, picture.Height, spec.Name);
+        texture.LoadRawTextureData(picture.Rgba.Span);
         texture.Apply();
         var border = new Vector4(spec.Border.X, spec.Border.Y, spec.Border.Z, spec.Border.W);
-        var sprite = Sprite.Create(texture, new Rect(0, 0, canvas.Width, canvas.Height), new Vector2(0.5f, 0.5f), spec.PixelsPerUnit, border);
+        var sprite = Sprite.Create(texture, new Rect(0, 0, picture.Width, picture.Height), new Vector2(0.5f, 0.5f), spec.PixelsPerUnit, border);
         sprite.Name = spec.Name;
         return sprite;
     }
