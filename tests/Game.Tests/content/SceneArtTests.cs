@@ -41,16 +41,22 @@ public class SceneArtTests
         Assert.Same(UiArt.Get("card_backing"), backing.Sprite);
 
         // The middle left out must lie within the plate's outline, or the board would show through
-        // round the plate: every way out from the middle's corner, the plate reaches farther.
-        var middle = (backing.Size.x / 2) - (UiPainter.CardBackingBorder / UiPainter.CardBackingPixelsPerUnit);
-        Assert.True(middle > 0.3f, "the frame leaves out too little to be worth it");
+        // round the plate: every way out from each of the middle's corners, the plate reaches farther.
+        const float ppu = UiPainter.CardBackingPixelsPerUnit;
+        var border = UiPainter.CardBackingBorder;
+        var at = backing.Transform.LocalPosition;
+        var (left, right) = (at.x - backing.Size.x / 2 + border.X / ppu, at.x + backing.Size.x / 2 - border.Z / ppu);
+        var (bottom, top) = (at.y - backing.Size.y / 2 + border.Y / ppu, at.y + backing.Size.y / 2 - border.W / ppu);
+        Assert.True(right - left > 0.6f && top - bottom > 0.6f, "the frame leaves out too little to be worth it");
         var outline = CardArt.PlateMesh().Positions.Select(p => new Vector2(p.X, p.Y)).ToList();
-        for (var degrees = 0; degrees < 360; degrees++)
+        foreach (var corner in new[] { new Vector2(left, bottom), new Vector2(right, bottom), new Vector2(right, top), new Vector2(left, top) })
         {
-            var way = new Vector2(MathF.Cos(degrees * MathF.PI / 180), MathF.Sin(degrees * MathF.PI / 180));
-            var corner = Math.Abs(way.x) * middle + Math.Abs(way.y) * middle;
-            var reach = outline.Max(p => p.x * way.x + p.y * way.y);
-            Assert.True(reach > corner, $"the plate does not cover the frame's middle {degrees} degrees round: {reach:F3} < {corner:F3}");
+            for (var degrees = 0; degrees < 360; degrees++)
+            {
+                var way = new Vector2(MathF.Cos(degrees * MathF.PI / 180), MathF.Sin(degrees * MathF.PI / 180));
+                var reach = outline.Max(p => p.x * way.x + p.y * way.y);
+                Assert.True(reach > corner.x * way.x + corner.y * way.y, $"the plate does not cover the frame's middle at {corner}, {degrees} degrees round");
+            }
         }
     }
 

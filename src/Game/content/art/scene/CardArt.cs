@@ -34,11 +34,12 @@ public static class CardArt
 
         // The rim and the shadow are one sprite, a frame without the middle the plate hides: on a
         // software renderer a card's soft edges were a large share of the board's pixels.
-        var glow = Child(card, GLOW, new Vector3(0, 0, 0.15f));
+        var offset = UiPainter.CardBackingOffset;
+        var glow = Child(card, GLOW, new Vector3(offset.X, offset.Y, 0.15f));
         var glowRenderer = glow.AddComponent<SpriteRenderer>();
         glowRenderer.Sprite = UiArt.Get("card_glow");
         glowRenderer.DrawMode = SpriteDrawMode.Sliced;
-        glowRenderer.Size = Vector2.One * (UiPainter.CardBackingSize / UiPainter.CardBackingPixelsPerUnit);
+        glowRenderer.Size = new Vector2(UiPainter.CardBackingWidth, UiPainter.CardBackingHeight) / UiPainter.CardBackingPixelsPerUnit;
         glowRenderer.FillCenter = false;
         glowRenderer.SharedMaterial = BackgroundMaterial.Shared;
 

@@ -61,12 +61,37 @@ public static class UiPainter
         return c;
     }
 
-    /// <summary>Pixels a side of <see cref="CardBacking"/>, and its border: the middle within lies under the card's plate.</summary>
-    public const int CardBackingSize = 100;
-    public const int CardBackingBorder = 16;
+    /// <summary>
+    /// The size of <see cref="CardBacking"/> in pixels, cut close round what it shows: the rim reaches
+    /// a little past the card on every side, the shadow further to the lower right.
+    /// </summary>
+    public const int CardBackingWidth = 89;
+    public const int CardBackingHeight = 91;
+
+    /// <summary>Where the card's centre lies in <see cref="CardBacking"/>, in pixels from its top left corner.</summary>
+    public const int CardBackingCentreX = 42;
+    public const int CardBackingCentreY = 42;
+
+    /// <summary>Half the side of the square round the card's centre that its plate hides, in pixels.</summary>
+    public const int CardBackingHidden = 34;
 
     /// <summary>Pixels of <see cref="CardBacking"/> to a card's width, which is a world unit.</summary>
     public const float CardBackingPixelsPerUnit = 80f;
+
+    /// <summary>
+    /// The 9-slice border of <see cref="CardBacking"/> (left, bottom, right, top): what lies within
+    /// it is the square the plate hides, which is never drawn.
+    /// </summary>
+    public static Vector4 CardBackingBorder => new(
+        CardBackingCentreX - CardBackingHidden,
+        CardBackingHeight - CardBackingCentreY - CardBackingHidden,
+        CardBackingWidth - CardBackingCentreX - CardBackingHidden,
+        CardBackingCentreY - CardBackingHidden);
+
+    /// <summary>How far the middle of <see cref="CardBacking"/> lies from the card's centre, in world units (y up).</summary>
+    public static Vector2 CardBackingOffset => new(
+        (CardBackingWidth / 2f - CardBackingCentreX) / CardBackingPixelsPerUnit,
+        -(CardBackingHeight / 2f - CardBackingCentreY) / CardBackingPixelsPerUnit);
 
     /// <summary>
     /// The light rim round a card and, with <paramref name="shadow"/>, the soft shadow under it to
@@ -77,11 +102,11 @@ public static class UiPainter
     public static PixelCanvas CardBacking(bool shadow)
     {
         const float ppu = CardBackingPixelsPerUnit;
-        var c = new PixelCanvas(CardBackingSize, CardBackingSize);
-        var h = CardBackingSize / 2f;
+        var c = new PixelCanvas(CardBackingWidth, CardBackingHeight);
+        float x = CardBackingCentreX, y = CardBackingCentreY;
         if (shadow)
-            c.Fill(RoundRect(h + 0.07f * ppu, h + 0.09f * ppu, 0.425f * ppu, 0.425f * ppu, 0.175f * ppu), new Vector4(0, 0, 0, 0.27f), 0.175f * ppu);
-        c.Fill(RoundRect(h, h, 0.488f * ppu, 0.488f * ppu, 0.186f * ppu), new Vector4(1, 1, 1, 0.55f), 0.07f * ppu);
+            c.Fill(RoundRect(x + 0.07f * ppu, y + 0.09f * ppu, 0.425f * ppu, 0.425f * ppu, 0.175f * ppu), new Vector4(0, 0, 0, 0.27f), 0.175f * ppu);
+        c.Fill(RoundRect(x, y, 0.488f * ppu, 0.488f * ppu, 0.186f * ppu), new Vector4(1, 1, 1, 0.55f), 0.07f * ppu);
         return c;
     }
 
