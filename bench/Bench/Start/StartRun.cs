@@ -37,9 +37,9 @@ public static partial class StartRun
             Console.Error.WriteLine("start: the CPU of a finished child is read the Linux way; run it on Linux");
             return 1;
         }
-        var root = FindRoot();
-        var game = Option(args, "--game") ?? Path.Combine(root, "dist", "linux-x64", "CritterPairs");
-        var bare = Option(args, "--bare") ?? Path.Combine(root, "bench", "BareWindow", "bin", "Release", "net10.0", "BareWindow");
+        var root = RunArgs.FindRoot();
+        var game = RunArgs.PathOption(args, "--game") ?? Path.Combine(root, "dist", "linux-x64", "CritterPairs");
+        var bare = RunArgs.PathOption(args, "--bare") ?? Path.Combine(root, "bench", "BareWindow", "bin", "Release", "net10.0", "BareWindow");
         foreach (var (name, path) in new[] { ("game", game), ("bare window", bare) })
         {
             if (!File.Exists(path))
@@ -65,7 +65,7 @@ public static partial class StartRun
             bareCpu.Add(b.Cpu);
             Console.WriteLine($"  run {r + 1}: game {g.Wall:F3} s wall {g.Cpu:F3} s CPU; bare window {b.Wall:F3} s wall {b.Cpu:F3} s CPU");
         }
-        var (gw, gc, bw, bc) = (Median(gameWall), Median(gameCpu), Median(bareWall), Median(bareCpu));
+        var (gw, gc, bw, bc) = (RunArgs.Median(gameWall), RunArgs.Median(gameCpu), RunArgs.Median(bareWall), RunArgs.Median(bareCpu));
         Console.WriteLine($"median of {runs}: game {gw:F3} s wall, {gc:F3} s CPU; bare window {bw:F3} s wall, {bc:F3} s CPU; ratios {gw / bw:F2} wall, {gc / bc:F2} CPU");
         return 0;
     }
@@ -104,26 +104,4 @@ public static partial class StartRun
 
     [LibraryImport("libc", SetLastError = true)]
     private static partial int getrusage(int who, [Out] long[] usage);
-
-    static string FindRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "CritterPairs.slnx")))
-                return dir.FullName;
-        }
-        return Directory.GetCurrentDirectory();
-    }
-
-    static string? Option(string[] args, string name)
-    {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length ? Path.GetFullPath(args[i + 1]) : null;
-    }
-
-    static double Median(List<double> values)
-    {
-        values.Sort();
-        return values[values.Count / 2];
-    }
 }

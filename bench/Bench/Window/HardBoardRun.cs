@@ -73,7 +73,7 @@ public static class HardBoardRun
             plains.Add(plain.Value);
             Console.WriteLine($"  round {r + 1}: Hard board / bare = {board / bare:F2}; Hard board / bare without MSAA = {board / plain:F2}");
         }
-        var (b, m, p) = (MedianOf(boards), MedianOf(bares), MedianOf(plains));
+        var (b, m, p) = (RunArgs.Median(boards), RunArgs.Median(bares), RunArgs.Median(plains));
         Console.WriteLine($"median of {rounds} rounds: Hard board {b:F2} ms ({1000 / b:F1} fps), bare {m:F2} ms ({1000 / m:F1} fps), bare without MSAA {p:F2} ms ({1000 / p:F1} fps); ratios {b / m:F2} and {b / p:F2}");
         return 0;
     }
@@ -121,12 +121,6 @@ public static class HardBoardRun
             return null;
         }
         return median;
-    }
-
-    static double MedianOf(List<double> values)
-    {
-        values.Sort();
-        return values[values.Count / 2];
     }
 
     static (string Report, double Median) Board(int frames, int width, int height, bool msaa, bool layers, string? shot, bool paced, bool alone, string? scene)
@@ -208,8 +202,8 @@ public static class HardBoardRun
                     }
                     restore?.Invoke();
                 }
-                var withMedian = MedianOf(with);
-                var withoutMedian = MedianOf(without);
+                var withMedian = RunArgs.Median(with);
+                var withoutMedian = RunArgs.Median(without);
                 report += $"\n  without {layer,-9} median={withoutMedian:F2} ms, with {withMedian:F2} ms (saves {withMedian - withoutMedian:F2} ms)";
             }
         }

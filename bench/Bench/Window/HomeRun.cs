@@ -37,9 +37,9 @@ public static class HomeRun
             Console.Error.WriteLine("window home: no display (DISPLAY is not set); run under Xvfb");
             return 1;
         }
-        var root = FindRoot();
-        var game = Option(args, "--game") ?? Path.Combine(root, "src", "App", "bin", "Release", "net10.0", "CritterPairs");
-        var bare = Option(args, "--bare") ?? Path.Combine(root, "bench", "BareWindow", "bin", "Release", "net10.0", "BareWindow");
+        var root = RunArgs.FindRoot();
+        var game = RunArgs.PathOption(args, "--game") ?? Path.Combine(root, "src", "App", "bin", "Release", "net10.0", "CritterPairs");
+        var bare = RunArgs.PathOption(args, "--bare") ?? Path.Combine(root, "bench", "BareWindow", "bin", "Release", "net10.0", "BareWindow");
         foreach (var (name, path) in new[] { ("game", game), ("bare window", bare) })
         {
             if (!File.Exists(path))
@@ -70,7 +70,7 @@ public static class HomeRun
             ratios.Add(g.Value / b.Value);
             Console.WriteLine($"  round {r + 1}: game at Home {g:F2} CPU-s ({g / seconds:F2} cores), bare Home loop {b:F2} CPU-s ({b / seconds:F2} cores), ratio {g / b:F2}");
         }
-        Console.WriteLine($"median of {rounds} rounds, CPU from {settle:0.#} s to {settle + seconds:0.#} s after each start: game at Home {Median(games):F2} CPU-s, bare Home loop {Median(bares):F2} CPU-s; ratio {Median(ratios):F2} ({Environment.ProcessorCount} cores, load average {loadBefore} before, {Load()} after)");
+        Console.WriteLine($"median of {rounds} rounds, CPU from {settle:0.#} s to {settle + seconds:0.#} s after each start: game at Home {RunArgs.Median(games):F2} CPU-s, bare Home loop {RunArgs.Median(bares):F2} CPU-s; ratio {RunArgs.Median(ratios):F2} ({Environment.ProcessorCount} cores, load average {loadBefore} before, {Load()} after)");
         return 0;
     }
 
@@ -147,33 +147,11 @@ public static class HomeRun
         return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) / ticks;
     }
 
-    static string FindRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "CritterPairs.slnx")))
-                return dir.FullName;
-        }
-        return Directory.GetCurrentDirectory();
-    }
-
-    static string? Option(string[] args, string name)
-    {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length ? Path.GetFullPath(args[i + 1]) : null;
-    }
-
     static double Number(string[] args, string name, double fallback)
     {
         var i = Array.IndexOf(args, name);
         if (i < 0)
             return fallback;
         return i + 1 < args.Length && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var n) ? n : -1;
-    }
-
-    static double Median(List<double> values)
-    {
-        var sorted = values.Order().ToList();
-        return sorted[sorted.Count / 2];
     }
 }
