@@ -29,22 +29,32 @@ public static class AllocRun
         using var sampler = args.Contains("--types") ? new AllocationSampler() : null;
         Log.ConsoleEnabled = false;
         DataFolder.Use(Path.Combine(Path.GetTempPath(), "critter-pairs-alloc-" + Environment.ProcessId));
-        if (what is "headless" or "both")
+        if (what is "home")
+        {
+            GameBoot.Register();
+            return Standing("Home", _ => Scenes.LoadScene("Home"), true, true, frames, sampler);
+        }
+        return Standing("Hard board", step => PlayScene.Open(step, DifficultLevel.Hard),
+            what is "headless" or "both", what is "window" or "both", frames, sampler);
+    }
+
+    /// <summary>One scene standing, headless and then in the window; <paramref name="open"/> brings it up, stepping frames with the step it is given.</summary>
+    static int Standing(string name, Action<Func<bool>> open, bool headless, bool window, int frames, AllocationSampler? sampler)
+    {
+        if (headless)
         {
             var host = new HeadlessHost { ThrowOnErrors = false };
             try
             {
-                PlayScene.Open(() => { host.Step(); return true; }, DifficultLevel.Hard);
-                Console.WriteLine(Measure("Hard board headless, standing", () => host.Step(), frames, sampler));
+                open(() => { host.Step(); return true; });
+                Console.WriteLine(Measure($"{name} headless, standing", () => host.Step(), frames, sampler));
             }
             finally
             {
                 host.Dispose();
             }
         }
-        if (what is "home")
-            return Home(frames, sampler);
-        if (what is "window" or "both")
+        if (window)
         {
             if (!RaylibPlatform.DisplayAvailable)
             {
@@ -54,37 +64,10 @@ public static class AllocRun
             var platform = new RaylibPlatform { Paced = false };
             using var host = new EngineHost(platform, new PlatformOptions { Title = "allocation run", Width = 1280, Height = 720 });
             Rand.Seed(7);
-            PlayScene.Open(host.RunFrame, DifficultLevel.Hard);
-            Console.WriteLine(Measure($"Hard board in the window, standing, on {platform.Renderer}", () => host.RunFrame(), frames, sampler));
+            open(host.RunFrame);
+            Console.WriteLine(Measure($"{name} in the window, standing, on {platform.Renderer}", () => host.RunFrame(), frames, sampler));
             host.Stop();
         }
-        return Log.ErrorCount > 0 ? 1 : 0;
-    }
-
-    static int Home(int frames, AllocationSampler? sampler)
-    {
-        GameBoot.Register();
-        var headless = new HeadlessHost { ThrowOnErrors = false };
-        try
-        {
-            Scenes.LoadScene("Home");
-            Console.WriteLine(Measure("Home headless, standing", () => headless.Step(), frames, sampler));
-        }
-        finally
-        {
-            headless.Dispose();
-        }
-        if (!RaylibPlatform.DisplayAvailable)
-        {
-            Console.Error.WriteLine("alloc: no display for the window run (DISPLAY is not set)");
-            return 1;
-        }
-        var platform = new RaylibPlatform { Paced = false };
-        using var host = new EngineHost(platform, new PlatformOptions { Title = "allocation run", Width = 1280, Height = 720 });
-        Rand.Seed(7);
-        Scenes.LoadScene("Home");
-        Console.WriteLine(Measure($"Home in the window, standing, on {platform.Renderer}", () => host.RunFrame(), frames, sampler));
-        host.Stop();
         return Log.ErrorCount > 0 ? 1 : 0;
     }
 

@@ -39,16 +39,7 @@ public class BackdropCacheTests
         backdrop.Transform.LocalScale = Vector3.One * 12f;
         backdrop.Transform.Rotation = Quaternion.Euler(0f, 0f, 5f);
 
-        ScreenshotImage Shot()
-        {
-            var path = Path.Combine(Path.GetTempPath(), $"critter-pairs-backdrop-{Environment.ProcessId}.png");
-            platform.RequestScreenshot(path);
-            host.RunFrame();
-            host.RunFrame();
-            var image = ScreenshotImage.Load(path);
-            File.Delete(path);
-            return image;
-        }
+        ScreenshotImage Shot() => ScreenshotImage.Take(platform, host, "backdrop");
 
         Shot();
         var redraws = platform.BackdropRedraws;

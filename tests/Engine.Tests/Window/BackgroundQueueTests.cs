@@ -39,16 +39,7 @@ public class BackgroundQueueTests
         var sphere = Camera.Main!.WorldToScreenPoint(ModelScene.Models[0].Position);
         var centre = new Vector2(sphere.x, sphere.y);
 
-        ScreenshotImage Shot()
-        {
-            var path = Path.Combine(Path.GetTempPath(), $"critter-pairs-background-{Environment.ProcessId}.png");
-            platform.RequestScreenshot(path);
-            host.RunFrame();
-            host.RunFrame();
-            var image = ScreenshotImage.Load(path);
-            File.Delete(path);
-            return image;
-        }
+        ScreenshotImage Shot() => ScreenshotImage.Take(platform, host, "background");
 
         var redOver = Shot();
         over.GameObject.SetActive(false);

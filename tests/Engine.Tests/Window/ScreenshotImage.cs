@@ -45,6 +45,21 @@ public sealed class ScreenshotImage
         }
     }
 
+    /// <summary>
+    /// The window's next frame as the player sees it: asked for, two frames run (the picture is saved
+    /// at the end of the first), read back and the file removed.
+    /// </summary>
+    public static ScreenshotImage Take(Engine.Raylib.RaylibPlatform platform, EngineHost host, string name)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"critter-pairs-{name}-{Environment.ProcessId}.png");
+        platform.RequestScreenshot(path);
+        host.RunFrame();
+        host.RunFrame();
+        var image = Load(path);
+        File.Delete(path);
+        return image;
+    }
+
     /// <summary>The pixel under an engine screen point (origin at the bottom left).</summary>
     public Color At(Vector2 screen)
     {

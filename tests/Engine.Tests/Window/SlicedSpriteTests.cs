@@ -27,16 +27,7 @@ public class SlicedSpriteTests
         renderer.DrawMode = SpriteDrawMode.Sliced;
         renderer.Size = new Vector2(6f, 6f);
 
-        ScreenshotImage Shot()
-        {
-            var path = Path.Combine(Path.GetTempPath(), $"critter-pairs-sliced-{Environment.ProcessId}.png");
-            platform.RequestScreenshot(path);
-            host.RunFrame();
-            host.RunFrame();
-            var image = ScreenshotImage.Load(path);
-            File.Delete(path);
-            return image;
-        }
+        ScreenshotImage Shot() => ScreenshotImage.Take(platform, host, "sliced");
 
         Vector2 Screen(float x, float y)
         {
