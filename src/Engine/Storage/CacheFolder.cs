@@ -83,21 +83,23 @@ public sealed class CacheFolder
         }
     }
 
-    /// <summary>Keeps <paramref name="payload"/> under <paramref name="name"/>; a write that fails is only a debug line.</summary>
-    public void Write(string name, ReadOnlySpan<byte> payload)
+    /// <summary>
+    /// Keeps <paramref name="payload"/> under <paramref name="name"/>; a write that fails is only a debug
+    /// line. The array is written as it stands, not copied: it must not change until this returns.
+    /// </summary>
+    public void Write(string name, byte[] payload)
     {
         if (!Enabled) return;
-        var copy = payload.ToArray();
         try
         {
             AtomicFile.Write(FileOf(name), stream =>
             {
                 Span<byte> header = stackalloc byte[HeaderSize];
                 BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
-                BinaryPrimitives.WriteInt64LittleEndian(header[4..], copy.Length);
-                BinaryPrimitives.WriteUInt32LittleEndian(header[12..], Checksum(copy));
+                BinaryPrimitives.WriteInt64LittleEndian(header[4..], payload.Length);
+                BinaryPrimitives.WriteUInt32LittleEndian(header[12..], Checksum(payload));
                 stream.Write(header);
-                stream.Write(copy);
+                stream.Write(payload);
             });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
