@@ -61,6 +61,25 @@ public static unsafe partial class Gl
         }
     }
 
+    /// <summary>
+    /// Clears the depth buffer alone to <paramref name="depth"/> (0 is nearest, 1 farthest), then sets
+    /// the clearing depth back to 1, Raylib's; false where OpenGL could not be reached.
+    /// </summary>
+    public static bool ClearDepthTo(double depth)
+    {
+        try
+        {
+            glClearDepth(depth);
+            glClear(GL_DEPTH_BUFFER_BIT);
+            glClearDepth(1.0);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Waits until OpenGL has finished everything asked of it so far; false where it could not be reached.</summary>
     public static bool Finish()
     {
@@ -155,6 +174,9 @@ public static unsafe partial class Gl
 
     [LibraryImport(Library)]
     private static partial void glClear(uint mask);
+
+    [LibraryImport(Library)]
+    private static partial void glClearDepth(double depth);
 
     [LibraryImport(Library)]
     private static partial void glFinish();

@@ -32,7 +32,7 @@ public sealed unsafe class ModelBatch : IDisposable
 
     readonly List<Part> parts = new();
     readonly Dictionary<MeshRenderer, Part> partOf = new(ReferenceEqualityComparer.Instance);
-    readonly List<(MeshRenderer Renderer, Mesh Mesh, MeshSource Source)> added = new();
+    readonly List<(MeshRenderer Renderer, Mesh Mesh, MeshSource Source, bool Shown)> added = new();
     readonly List<Chunk> chunks = new();
     readonly List<Part> todo = new();
     readonly WorkGang gang;
@@ -62,8 +62,12 @@ public sealed unsafe class ModelBatch : IDisposable
     /// <summary>Starts a new gathering; the parts added after it are drawn by the next <see cref="Draw"/>.</summary>
     public void Begin() => added.Clear();
 
-    /// <summary>Adds a part to draw with its mesh's plain copy (which must <see cref="Fits"/>).</summary>
-    public void Add(MeshRenderer renderer, Mesh mesh, MeshSource source) => added.Add((renderer, mesh, source));
+    /// <summary>
+    /// Adds a part to draw with its mesh's plain copy (which must <see cref="Fits"/>). A part not
+    /// <paramref name="shown"/> keeps its place in the layout but sends no triangles this frame: a view
+    /// that draws only some places again keeps the layout of the whole.
+    /// </summary>
+    public void Add(MeshRenderer renderer, Mesh mesh, MeshSource source, bool shown = true) => added.Add((renderer, mesh, source, shown));
 
     /// <summary>
     /// Brings the batch meshes up to date with the parts added since <see cref="Begin"/> and draws
@@ -77,6 +81,15 @@ public sealed unsafe class ModelBatch : IDisposable
         var laidOut = !SameParts();
         if (laidOut)
             Layout();
+        foreach (var (renderer, _, _, shown) in added)
+        {
+            var part = partOf[renderer];
+            if (part.Shown != shown)
+            {
+                part.Shown = shown;
+                chunks[part.Chunk].Showing();
+            }
+        }
         var seen = new Seen(view);
         var viewChanged = laidOut || !seen.Equals(lastSeen);
         lastSeen = seen;
@@ -146,7 +159,7 @@ public sealed unsafe class ModelBatch : IDisposable
         if (added.Count != parts.Count)
             return false;
         stamp++;
-        foreach (var (renderer, mesh, source) in added)
+        foreach (var (renderer, mesh, source, _) in added)
         {
             if (!partOf.TryGetValue(renderer, out var part) || part.Stamp == stamp || !ReferenceEquals(part.Source, source) || !ReferenceEquals(part.Mesh, mesh))
                 return false;
@@ -163,7 +176,7 @@ public sealed unsafe class ModelBatch : IDisposable
         var chunk = 0;
         var vertices = 0;
         var indices = 0;
-        foreach (var (renderer, mesh, source) in added)
+        foreach (var (renderer, mesh, source, _) in added)
         {
             if (partOf.ContainsKey(renderer))
                 continue;
@@ -302,6 +315,7 @@ public sealed unsafe class ModelBatch : IDisposable
         public float Cooling;
         public bool Turned;
         public bool Laid;
+        public bool Shown = true;
         public int Stamp;
     }
 
@@ -414,6 +428,9 @@ public sealed unsafe class ModelBatch : IDisposable
             part.SeenCount = count;
         }
 
+        /// <summary>Notes that a part was shown or hidden.</summary>
+        public void Showing() => indicesChanged = true;
+
         /// <summary>Notes a part whose vertices or seen faces were written.</summary>
         public void Changed(Part part)
         {
@@ -489,6 +506,8 @@ public sealed unsafe class ModelBatch : IDisposable
                 var count = 0;
                 foreach (var part in Members)
                 {
+                    if (!part.Shown)
+                        continue;
                     part.Seen.AsSpan(0, part.SeenCount).CopyTo(new Span<ushort>(into + count, part.SeenCount));
                     count += part.SeenCount;
                 }

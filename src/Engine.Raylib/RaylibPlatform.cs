@@ -114,6 +114,16 @@ public sealed class RaylibPlatform : IPlatform
     /// </summary>
     public bool KeepBackdrop { get; set; } = true;
 
+    /// <summary>
+    /// Whether cameras that ask for it keep a picture of their view and draw again only where something
+    /// changed (on by default; see <see cref="ViewKeeper"/>); off draws every view afresh in every frame,
+    /// as a reference.
+    /// </summary>
+    public bool KeepViews { get; set; } = true;
+
+    /// <summary>The kept view of the camera drawn last in the last frame, or null when it keeps none.</summary>
+    public ViewKeeper? LastKeptView => world?.LastKeeper;
+
     /// <summary>Times the kept backdrop was drawn afresh since the window opened.</summary>
     public int BackdropRedraws => world?.BackdropRedraws ?? 0;
 
@@ -357,6 +367,7 @@ public sealed class RaylibPlatform : IPlatform
         // turned-over screen y each reverse; culling nothing keeps every face and widget.
         Rlgl.DisableBackfaceCulling();
         world!.CacheBackdrop = KeepBackdrop && multisample is null;
+        world.KeepViews = KeepViews && multisample is null;
         world.Draw(frame);
         ui!.Draw(width, height, frame);
         Profile.End(DrawPass.Ui);

@@ -45,6 +45,7 @@ public sealed unsafe class WorldPainter : IDisposable
 
     readonly PassProfile profile;
     readonly Dictionary<Camera, ModelBatch> batches = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Camera, ViewKeeper> keepers = new(ReferenceEqualityComparer.Instance);
     // The cameras' batches are drawn one after another, so they share one gang.
     readonly WorkGang gang = new(Math.Clamp(Environment.ProcessorCount / 4, 0, 3), "model batch");
 
@@ -71,6 +72,16 @@ public sealed unsafe class WorldPainter : IDisposable
     /// (<see cref="BackdropCache"/>); only for a window that draws straight to its own framebuffer.
     /// </summary>
     public bool CacheBackdrop { get; set; }
+
+    /// <summary>
+    /// Whether cameras that ask for it keep a picture of their view and draw only what changed
+    /// (<see cref="Camera.KeepPicture"/>, <see cref="ViewKeeper"/>); only for a window that draws
+    /// straight to its own framebuffer.
+    /// </summary>
+    public bool KeepViews { get; set; }
+
+    /// <summary>The kept view of the camera drawn last, or null when it keeps none.</summary>
+    public ViewKeeper? LastKeeper { get; private set; }
 
     /// <summary>Times the kept backdrop was drawn afresh.</summary>
     public int BackdropRedraws => backdrop.Redraws;
@@ -111,32 +122,63 @@ public sealed unsafe class WorldPainter : IDisposable
         return batch;
     }
 
+    ViewKeeper KeeperOf(Camera camera)
+    {
+        if (!keepers.TryGetValue(camera, out var keeper))
+        {
+            keeper = new ViewKeeper();
+            keepers[camera] = keeper;
+        }
+        return keeper;
+    }
+
     readonly List<Camera> gone = [];
 
     void SweepBatches(IReadOnlyList<Camera> cameras)
     {
+        Sweep(batches, cameras);
+        Sweep(keepers, cameras);
+    }
+
+    void Sweep<T>(Dictionary<Camera, T> of, IReadOnlyList<Camera> cameras) where T : IDisposable
+    {
         gone.Clear();
-        foreach (var camera in batches.Keys)
+        foreach (var camera in of.Keys)
         {
             if (!cameras.Contains(camera))
                 gone.Add(camera);
         }
         foreach (var camera in gone)
         {
-            batches[camera].Dispose();
-            batches.Remove(camera);
+            of[camera].Dispose();
+            of.Remove(camera);
         }
     }
 
     void DrawCamera(Camera camera, IReadOnlyList<Renderer> renderers, bool first)
     {
         var cleared = camera.ClearFlags == CameraClearFlags.SolidColor || first;
-        if (cleared)
-            Rl.ClearBackground(camera.ClearFlags == CameraClearFlags.SolidColor ? RaylibSpace.ToRaylib(camera.BackgroundColor.WithAlpha(1f)) : RlColor.Black);
-
+        var clearColor = camera.ClearFlags == CameraClearFlags.SolidColor ? RaylibSpace.ToRaylib(camera.BackgroundColor.WithAlpha(1f)) : RlColor.Black;
         Rlgl.SetClipPlanes(Math.Max(0.001f, camera.NearClipPlane), Math.Max(camera.NearClipPlane + 0.01f, camera.FarClipPlane));
         var view = RaylibSpace.ToRaylib(camera);
-        var kept = cleared && CacheBackdrop ? backdrop.Find(camera, renderers) : null;
+        // A kept view is drawn into its picture, where only what changed is drawn again; the copy of
+        // the picture covers the screen, so the screen's colours need no clearing.
+        var keeper = cleared && KeepViews && camera.KeepPicture ? KeeperOf(camera) : null;
+        var (lightDirection, lightColor, ambientColor) = LightNow();
+        if (keeper is not null && !keeper.Begin(camera, renderers, view, lightDirection, lightColor, ambientColor, clearColor, frame))
+            keeper = null;
+        LastKeeper = keeper;
+        if (cleared && keeper is null)
+            Rl.ClearBackground(clearColor);
+        if (keeper is { LastWork: ViewKeeper.Work.Nothing })
+        {
+            FinishKept(keeper);
+            profile.End(DrawPass.Clear);
+            return;
+        }
+        var places = keeper is { LastWork: ViewKeeper.Work.Places };
+        // The backdrop's own picture would take the target away from the view's.
+        var kept = cleared && CacheBackdrop && keeper is null ? backdrop.Find(camera, renderers) : null;
         if (kept is not null)
         {
             SetDepth(false, false);
@@ -152,7 +194,8 @@ public sealed unsafe class WorldPainter : IDisposable
         // fills in its pixels on its worker threads while this thread sets up the models' triangles.
         // Drawn after the models, its pixels were all left for the end of the frame. Just after a
         // clear nothing is in the depth buffer yet, so the background needs no depth test there.
-        DrawBackground(camera, renderers, kept, depthTest: !cleared);
+        // Drawing places, the depth test is what keeps everything else from the picture.
+        DrawBackground(camera, renderers, kept, keeper, depthTest: !cleared || places);
         profile.End(DrawPass.Background);
         SetDepth(true, true);
 
@@ -166,8 +209,13 @@ public sealed unsafe class WorldPainter : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r is MeshRenderer m && IsOpaque(m) && camera.Draws(r.GameObject.Layer) && r.SortingLayerRank == 0 && r.UiCanvas is null && !TryBatch(batch, m))
-                DrawModel(m);
+            if (r is MeshRenderer m && IsOpaque(m) && camera.Draws(r.GameObject.Layer) && r.SortingLayerRank == 0 && r.UiCanvas is null)
+            {
+                // Drawing places, the models elsewhere keep their place in the batch but send nothing.
+                var shown = keeper is null || keeper.Draws(i);
+                if (!TryBatch(batch, m, shown) && shown)
+                    DrawModel(m);
+            }
         }
         Rlgl.DrawRenderBatchActive();
         batch.Draw(placedMaterial, view);
@@ -182,7 +230,7 @@ public sealed unsafe class WorldPainter : IDisposable
         {
             var r = renderers[i];
             // What is in the background queue was drawn before the models.
-            if (!camera.Draws(r.GameObject.Layer) || r.UiCanvas is not null || (r is SpriteRenderer && IsBackground(r)))
+            if (!camera.Draws(r.GameObject.Layer) || r.UiCanvas is not null || (r is SpriteRenderer && IsBackground(r)) || (keeper is not null && !keeper.Draws(i)))
                 continue;
             if (r.SortingLayerRank > 0 && !overWorld)
             {
@@ -191,7 +239,10 @@ public sealed unsafe class WorldPainter : IDisposable
                 overWorld = true;
                 SetDepth(true, true);
                 Rlgl.DrawRenderBatchActive();
-                Gl.ClearDepth();
+                if (places)
+                    keeper!.Lock(clearColor, colors: false);
+                else
+                    Gl.ClearDepth();
             }
             if (r is MeshRenderer model)
             {
@@ -219,7 +270,16 @@ public sealed unsafe class WorldPainter : IDisposable
 
         SetDepth(true, true);
         Rl.EndMode3D();
+        if (keeper is not null)
+            FinishKept(keeper);
         profile.End(DrawPass.WorldSprites);
+    }
+
+    /// <summary>Copies the kept view to the screen, whose depth is then cleared as the camera's clear would have.</summary>
+    static void FinishKept(ViewKeeper keeper)
+    {
+        keeper.Finish();
+        Gl.ClearDepth();
     }
 
     /// <summary>
@@ -228,12 +288,13 @@ public sealed unsafe class WorldPainter : IDisposable
     /// opaque models cover them wherever they lie over them. A backdrop, and the soft light and shade
     /// under the cards, are such sprites.
     /// </summary>
-    void DrawBackground(Camera camera, IReadOnlyList<Renderer> renderers, SpriteRenderer? kept, bool depthTest)
+    void DrawBackground(Camera camera, IReadOnlyList<Renderer> renderers, SpriteRenderer? kept, ViewKeeper? keeper, bool depthTest)
     {
         var drawn = false;
         for (var i = 0; i < renderers.Count; i++)
         {
-            if (renderers[i] is SpriteRenderer sprite && sprite != kept && IsBackground(sprite) && camera.Draws(sprite.GameObject.Layer) && sprite.UiCanvas is null)
+            if (renderers[i] is SpriteRenderer sprite && sprite != kept && IsBackground(sprite) && camera.Draws(sprite.GameObject.Layer) && sprite.UiCanvas is null
+                && (keeper is null || keeper.Draws(i)))
             {
                 if (!drawn)
                     SetDepth(depthTest, false);
@@ -251,7 +312,7 @@ public sealed unsafe class WorldPainter : IDisposable
     static bool IsBackground(Renderer renderer) => renderer.SharedMaterial is { RenderQueue: < GeometryQueue };
 
     /// <summary>Adds an untextured model to the batch; false when it must be drawn on its own.</summary>
-    bool TryBatch(ModelBatch batch, MeshRenderer renderer)
+    bool TryBatch(ModelBatch batch, MeshRenderer renderer, bool shown = true)
     {
         var mat = renderer.SharedMaterial;
         if (!Batching || mat?.MainTexture is not null || renderer.Mesh is not { } mesh)
@@ -260,7 +321,7 @@ public sealed unsafe class WorldPainter : IDisposable
             return true;
         if (!ModelBatch.Fits(source))
             return false;
-        batch.Add(renderer, mesh, source);
+        batch.Add(renderer, mesh, source, shown);
         return true;
     }
 
@@ -272,6 +333,15 @@ public sealed unsafe class WorldPainter : IDisposable
 
     /// <summary>Sets the light of <see cref="Light.Main"/> (or the default one) on the model shaders.</summary>
     internal void SetLight()
+    {
+        var (lightDirection, lightColor, ambientColor) = LightNow();
+        textured.SetLight(lightDirection, lightColor, ambientColor);
+        plain.SetLight(lightDirection, lightColor, ambientColor);
+        placed.SetLight(lightDirection, lightColor, ambientColor);
+    }
+
+    /// <summary>The direction, colour and ambient colour of <see cref="Light.Main"/>, or of the default light.</summary>
+    static (NVector3 Direction, NVector3 Color, NVector3 Ambient) LightNow()
     {
         var light = Light.Main;
         var lightDirection = defaultLightDirection;
@@ -287,9 +357,7 @@ public sealed unsafe class WorldPainter : IDisposable
             lightColor = new NVector3(c.r, c.g, c.b);
             ambientColor = new NVector3(a.r, a.g, a.b);
         }
-        textured.SetLight(lightDirection, lightColor, ambientColor);
-        plain.SetLight(lightDirection, lightColor, ambientColor);
-        placed.SetLight(lightDirection, lightColor, ambientColor);
+        return (lightDirection, lightColor, ambientColor);
     }
 
     /// <summary>Changes depth state, first drawing what is batched under the old one.</summary>
@@ -412,6 +480,9 @@ public sealed unsafe class WorldPainter : IDisposable
         foreach (var batch in batches.Values)
             batch.Dispose();
         batches.Clear();
+        foreach (var keeper in keepers.Values)
+            keeper.Dispose();
+        keepers.Clear();
         gang.Dispose();
         backdrop.Dispose();
         meshes.Dispose();

@@ -38,7 +38,7 @@ public static class HardBoardRun
             return Child(args[child + 1], args, frames, width, height);
 
         var passOn = new List<string> { "--frames", $"{frames}", "--width", $"{width}", "--height", $"{height}" };
-        foreach (var flag in new[] { "--msaa", "--alone" })
+        foreach (var flag in new[] { "--msaa", "--alone", "--fresh" })
         {
             if (args.Contains(flag))
                 passOn.Add(flag);
@@ -93,7 +93,7 @@ public static class HardBoardRun
                 var shot = shotAt >= 0 && shotAt + 1 < args.Length ? args[shotAt + 1] : null;
                 var sceneAt = Array.IndexOf(args, "--scene");
                 var scene = sceneAt >= 0 && sceneAt + 1 < args.Length ? args[sceneAt + 1] : null;
-                Console.WriteLine(Board(frames, width, height, args.Contains("--msaa"), args.Contains("--layers"), shot, args.Contains("--paced"), args.Contains("--alone"), scene).Report);
+                Console.WriteLine(Board(frames, width, height, args.Contains("--msaa"), args.Contains("--layers"), shot, args.Contains("--paced"), args.Contains("--alone"), scene, args.Contains("--fresh")).Report);
                 return Log.ErrorCount > 0 ? 1 : 0;
             default:
                 Console.Error.WriteLine($"window hard: no run called \"{what}\"");
@@ -123,7 +123,7 @@ public static class HardBoardRun
         return median;
     }
 
-    static (string Report, double Median) Board(int frames, int width, int height, bool msaa, bool layers, string? shot, bool paced, bool alone, string? scene)
+    static (string Report, double Median) Board(int frames, int width, int height, bool msaa, bool layers, string? shot, bool paced, bool alone, string? scene, bool fresh)
     {
         // A picture is taken on a fixed clock, so that the same frame can be compared across builds.
         var platform = new RaylibPlatform { Paced = paced, Antialiasing = msaa ? Antialiasing.On : Antialiasing.Auto, FixedStep = shot is null ? 0 : 1 / 60.0 };
@@ -131,6 +131,7 @@ public static class HardBoardRun
         // The same board every run, so that pictures and times compare.
         Rand.Seed(7);
         platform.BatchModels = !alone;
+        platform.KeepViews = !fresh;
         GameManager? gm = null;
         if (scene is null)
         {
@@ -169,6 +170,8 @@ public static class HardBoardRun
         var cpuPerFrame = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
         var name = $"{scene ?? "Hard board (98 cards)"}{(alone ? ", models one by one" : "")} in the window, {(paced ? "paced to 60 fps" : "unpaced")}, {(platform.Multisampled ? "MSAA" : "no MSAA")} on {platform.Renderer}";
         var report = times.Report(name) + $" allocated={perFrame:F0} B/frame cpu={cpuPerFrame:F1} ms/frame on all threads\n  of which drawing and swap: {draw.Summary()}";
+        if (platform.LastKeptView is { } keeper)
+            report += $"\n  kept view: {keeper.Counts.Whole} whole, {keeper.Counts.Places} in places, {keeper.Counts.Nothing} nothing drawn since the start; last frame {keeper.LastChange.Changed} changed, {keeper.LastChange.Share:P1} of the screen drawn";
         var median = times.Median;
 
         if (layers)

@@ -84,6 +84,14 @@ public sealed class Camera : Behaviour
         }
     }
 
+    /// <summary>
+    /// Lets the backend keep a picture of what this camera sees and draw again only where something
+    /// changed since the last frame: worth it for a view that mostly stands still, with many small
+    /// things in it. The picture looks the same as the view drawn afresh. Off by default; a camera that
+    /// is not cleared (one drawn over another camera's view) is always drawn afresh.
+    /// </summary>
+    public bool KeepPicture { get; set; }
+
     /// <summary>The object layers this camera draws (all by default).</summary>
     public LayerMask CullingMask { get; set; } = LayerMask.Everything;
 

@@ -36,7 +36,14 @@ public class CameraController : MonoBehaviour
 
     protected override void OnDisable() => Screen.Resized -= OnResized;
 
-    protected override void Start() => StartCoroutine(FitAtStart());
+    protected override void Start()
+    {
+        // The board mostly stands still: only the cards that move or breathe need drawing again.
+        var seen = camera != null ? camera : Camera.Main;
+        if (seen != null)
+            seen.KeepPicture = true;
+        StartCoroutine(FitAtStart());
+    }
 
     public void ResizeSpriteToScreen(SpriteRenderer? sr) => FitSprite(sr, camera != null ? camera : Camera.Main, scale);
 

@@ -27,15 +27,29 @@ public static class CritterClips
         Happy => Pressed(part, t),
         Nod => Hop(part, t + phase),
         LookAround => Look(part, t + phase),
-        _ => Breathe(part, t + phase),
+        _ => Breathe(part, Stepped(t + phase)),
     };
 
-    /// <summary>The pets: the same clips, with 2 a walk and 3 a jump for joy.</summary>
+    /// <summary>The pets: the same clips, with 2 a walk and 3 a jump for joy, and a breath that flows.</summary>
     public static PartPose Pet(int clip, RigPart part, float t, float phase) => clip switch
     {
         Happy => Jump(part, t),
-        _ => Tile(clip, part, t, phase),
+        Turning or Walking or Nod or LookAround => Tile(clip, part, t, phase),
+        _ => Breathe(part, t + phase),
     };
+
+    /// <summary>
+    /// Poses a second that a resting tile's breath takes. A board of resting tiles is drawn again
+    /// only where something changed, so a breath in small steps leaves most cards untouched in
+    /// most frames; at this rate the slow breath looks the same.
+    /// </summary>
+    public const float RestingStepsPerSecond = 12f;
+
+    /// <summary>
+    /// The time of the step that <paramref name="t"/> falls in; each tile's phase puts its steps at
+    /// other moments than its neighbours', so that a frame draws a few cards again, not all at once.
+    /// </summary>
+    static float Stepped(float t) => MathF.Floor(t * RestingStepsPerSecond) / RestingStepsPerSecond;
 
     static float Wave(float t, float period) => MathF.Sin(2 * MathF.PI * t / period);
 

@@ -1,0 +1,430 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// What a camera sees, kept as a picture (a colour and depth target the size of the screen) for a camera
+/// that asks for it (<see cref="Camera.KeepPicture"/>), and drawn again only where something changed.
+/// Each frame every renderer the camera draws is compared with the last frame: its matrix, mesh or
+/// sprite, material and the rest of what decides its pixels, and its box on screen. Where one changed,
+/// came or went, its old and new boxes are the places to draw again: those are cleared in the picture,
+/// the rest of the picture's depth is set to nearest so that nothing can draw there, and everything
+/// whose box touches a place is drawn as it would be in a whole frame, in the same order. Then the
+/// picture is copied to the screen. A software renderer pays for every small triangle whether it
+/// lands on a changed pixel or not; a board of resting cards is a few thousand of them for nothing.
+/// </summary>
+/// <remarks>
+/// The whole view is drawn again when the camera, the light, the screen or the target changed, after a
+/// frame drawn without the picture, and when the places cover more than <see cref="WholeShare"/> of
+/// the screen.
+/// </remarks>
+public sealed unsafe class ViewKeeper : IDisposable
+{
+    /// <summary>Share of the screen past which drawing the places costs about what the whole view does.</summary>
+    public const float WholeShare = 0.45f;
+
+    /// <summary>Pixels added round each box: smoothing and filtering reach a little past a shape's edge.</summary>
+    const int Margin = 2;
+
+    const uint ReadFramebuffer = 0x8CA8;
+    const uint DrawFramebuffer = 0x8CA9;
+    const uint BothFramebuffers = 0x8D40;
+    const uint ColorBit = 0x4000;
+    const uint Nearest = 0x2600;
+
+    readonly Dictionary<Renderer, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    readonly List<Renderer> gone = new();
+    readonly Dictionary<Mesh, (int Version, Bounds Box, int Stamp)> meshBoxes = new(ReferenceEqualityComparer.Instance);
+    readonly List<Mesh> goneMeshes = new();
+    readonly List<Box> places = new();
+    Box[] boxes = new Box[512];
+    delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> blit;
+    uint fbo;
+    uint colorId;
+    uint depthId;
+    int width;
+    int height;
+    bool drawnWhole;
+    (int W, int H) failedAt;
+    Key key;
+    int stamp;
+    int lastFrame = int.MinValue;
+
+    /// <summary>What the last frame drew: the whole view, some places, or nothing.</summary>
+    public Work LastWork { get; private set; }
+
+    /// <summary>Renderers found changed in the last frame, and the share of the screen drawn again.</summary>
+    public (int Changed, float Share) LastChange { get; private set; }
+
+    /// <summary>Frames that drew the whole view, some places and nothing, since the start.</summary>
+    public (int Whole, int Places, int Nothing) Counts => (wholeCount, placeCount, nothingCount);
+
+    int wholeCount, placeCount, nothingCount;
+
+    /// <summary>The places to draw again in this frame (framebuffer pixels, y up), for tests.</summary>
+    public IReadOnlyList<Box> Places => places;
+
+    public enum Work { Whole, Places, Nothing }
+
+    /// <summary>A box of framebuffer pixels, y counted up from the bottom as OpenGL does; empty when X1 ≤ X0 or Y1 ≤ Y0.</summary>
+    public readonly record struct Box(int X0, int Y0, int X1, int Y1)
+    {
+        public bool Empty => X1 <= X0 || Y1 <= Y0;
+        public long Area => Empty ? 0 : (long)(X1 - X0) * (Y1 - Y0);
+        public bool Touches(in Box o) => !Empty && !o.Empty && X0 < o.X1 && o.X0 < X1 && Y0 < o.Y1 && o.Y0 < Y1;
+    }
+
+    /// <summary>
+    /// Compares this frame's renderers with the last one's and says what must be drawn; binds the
+    /// picture as the target to draw into, cleared where it will be drawn. False when the picture cannot
+    /// serve (no target could be made): draw the view to the screen as usual.
+    /// </summary>
+    public bool Begin(Camera camera, IReadOnlyList<Renderer> renderers, in Camera3D view, NVector3 light, NVector3 lightColor, NVector3 ambient, RlColor clear, int frame)
+    {
+        int w = Rlgl.GetFramebufferWidth(), h = Rlgl.GetFramebufferHeight();
+        if (!Ready(w, h))
+            return false;
+        stamp++;
+        var now = new Key(view.Position, view.Target, view.Up, view.FovY, (int)view.Projection, camera.NearClipPlane, camera.FarClipPlane,
+            light, lightColor, ambient, clear.R | clear.G << 8 | clear.B << 16, camera.CullingMask.Value, w, h);
+        // A frame drawn without the picture (the camera off, the keeping switched off) may have changed
+        // anything unseen: the picture starts again from the whole view.
+        var whole = !drawnWhole || now != key || frame != lastFrame + 1;
+        key = now;
+        lastFrame = frame;
+        if (boxes.Length < renderers.Count)
+            boxes = new Box[Math.Max(renderers.Count, boxes.Length * 2)];
+        places.Clear();
+        var changed = 0;
+        float sx = (float)w / camera.PixelWidth, sy = (float)h / camera.PixelHeight;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!camera.Draws(r.GameObject.Layer) || r.UiCanvas is not null)
+            {
+                boxes[i] = default;
+                continue;
+            }
+            var box = BoxOf(camera, r, sx, sy, w, h);
+            boxes[i] = box;
+            var matrix = r.Transform.LocalToWorldMatrix;
+            var look = Look(r, frame);
+            ref var e = ref CollectionsMarshal.GetValueRefOrAddDefault(entries, r, out var existed);
+            if (!existed || e.Look != look || e.Box != box || !e.Matrix.Equals(matrix))
+            {
+                changed++;
+                if (existed)
+                    Add(e.Box);
+                Add(box);
+            }
+            e.Matrix = matrix;
+            e.Look = look;
+            e.Box = box;
+            e.Stamp = stamp;
+        }
+        gone.Clear();
+        foreach (var (r, e) in entries)
+        {
+            if (e.Stamp != stamp)
+            {
+                gone.Add(r);
+                Add(e.Box);
+                changed++;
+            }
+        }
+        foreach (var r in gone)
+            entries.Remove(r);
+        if (stamp % 600 == 0)
+            ForgetOldMeshes();
+
+        long area = 0;
+        foreach (var p in places)
+            area += p.Area;
+        if (!whole && area > WholeShare * w * h)
+            whole = true;
+        LastChange = (changed, whole ? 1f : area / (float)((long)w * h));
+        LastWork = whole ? Work.Whole : places.Count > 0 ? Work.Places : Work.Nothing;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(fbo);
+        switch (LastWork)
+        {
+            case Work.Whole:
+                wholeCount++;
+                Rlgl.ClearColor(clear.R, clear.G, clear.B, 255);
+                Rlgl.ClearScreenBuffers();
+                drawnWhole = true;
+                break;
+            case Work.Places:
+                placeCount++;
+                Lock(clear);
+                break;
+            default:
+                nothingCount++;
+                break;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Makes the places the only pixels anything can draw on: the depth of the rest is set to nearest,
+    /// and the places are cleared to <paramref name="clear"/> and farthest. Also called again for layers
+    /// that lie over the world, which start from a fresh depth.
+    /// </summary>
+    public void Lock(RlColor clear, bool colors = true)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Gl.ClearDepthTo(0);
+        Rlgl.EnableScissorTest();
+        Rlgl.ClearColor(clear.R, clear.G, clear.B, 255);
+        foreach (var p in places)
+        {
+            Rlgl.Scissor(p.X0, p.Y0, p.X1 - p.X0, p.Y1 - p.Y0);
+            if (colors)
+                Rlgl.ClearScreenBuffers();
+            else
+                Gl.ClearDepth();
+        }
+        Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>Whether renderer <paramref name="index"/> of this frame's list must be drawn.</summary>
+    public bool Draws(int index)
+    {
+        switch (LastWork)
+        {
+            case Work.Whole:
+                return true;
+            case Work.Nothing:
+                return false;
+        }
+        ref readonly var box = ref boxes[index];
+        if (box.Empty)
+            return false;
+        foreach (var p in places)
+        {
+            if (box.Touches(p))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Stops drawing into the picture and copies it to the screen, pixel for pixel.</summary>
+    public void Finish()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, fbo);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        blit(0, 0, width, height, 0, 0, width, height, ColorBit, Nearest);
+        Rlgl.BindFramebuffer(BothFramebuffers, 0);
+    }
+
+    /// <summary>Forgets the picture, so that the next frame draws the whole view.</summary>
+    public void Forget() => drawnWhole = false;
+
+    /// <summary>
+    /// Adds a place, merged with those it overlaps: a card's parts all change together, and each
+    /// place costs a clear and a test of every renderer against it.
+    /// </summary>
+    void Add(Box box)
+    {
+        if (box.Empty)
+            return;
+        for (var j = 0; j < places.Count; j++)
+        {
+            var p = places[j];
+            if (!box.Touches(p))
+                continue;
+            box = new Box(Math.Min(box.X0, p.X0), Math.Min(box.Y0, p.Y0), Math.Max(box.X1, p.X1), Math.Max(box.Y1, p.Y1));
+            places[j] = places[^1];
+            places.RemoveAt(places.Count - 1);
+            // The grown box may now overlap one passed over already.
+            j = -1;
+        }
+        places.Add(box);
+    }
+
+    /// <summary>The renderer's box on screen, with a margin, clamped to the screen.</summary>
+    Box BoxOf(Camera camera, Renderer r, float sx, float sy, int w, int h)
+    {
+        // A mesh's own bounds are kept by whoever builds it, and may be stale: the box comes from its vertices.
+        var b = r is MeshRenderer { Mesh: { } mesh } ? WorldBox(r.Transform.LocalToWorldMatrix, MeshBox(mesh)) : r.Bounds;
+        if (r is ParticleSystem p)
+        {
+            if (p.ParticleCount == 0)
+                return default;
+            // Each particle is a turned square round its point.
+            var reach = 0f;
+            foreach (ref readonly var q in p.Particles)
+                reach = MathF.Max(reach, q.Size);
+            b.Size += new Vector3(reach * 1.5f, reach * 1.5f, reach * 1.5f);
+        }
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        Vector3 min = b.Min, max = b.Max;
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? min.x : max.x, (i & 2) == 0 ? min.y : max.y, (i & 4) == 0 ? min.z : max.z);
+            var s = camera.WorldToScreenPoint(corner);
+            x0 = MathF.Min(x0, s.x); x1 = MathF.Max(x1, s.x);
+            y0 = MathF.Min(y0, s.y); y1 = MathF.Max(y1, s.y);
+        }
+        if (!float.IsFinite(x0 + y0 + x1 + y1))
+            return new Box(0, 0, w, h);
+        return new Box(
+            Math.Clamp((int)MathF.Floor(x0 * sx) - Margin, 0, w),
+            Math.Clamp((int)MathF.Floor(y0 * sy) - Margin, 0, h),
+            Math.Clamp((int)MathF.Ceiling(x1 * sx) + Margin, 0, w),
+            Math.Clamp((int)MathF.Ceiling(y1 * sy) + Margin, 0, h));
+    }
+
+    /// <summary>The box round a mesh's vertices in its own space, worked out again only when the mesh changed.</summary>
+    Bounds MeshBox(Mesh mesh)
+    {
+        ref var known = ref CollectionsMarshal.GetValueRefOrAddDefault(meshBoxes, mesh, out var existed);
+        if (!existed || known.Version != mesh.Version)
+        {
+            var vertices = mesh.Vertices;
+            var min = vertices.Length > 0 ? vertices[0] : Vector3.Zero;
+            var max = min;
+            foreach (var v in vertices)
+            {
+                min = Vector3.Min(min, v);
+                max = Vector3.Max(max, v);
+            }
+            known.Version = mesh.Version;
+            known.Box = new Bounds((min + max) * 0.5f, max - min);
+        }
+        known.Stamp = stamp;
+        return known.Box;
+    }
+
+    static Bounds WorldBox(in Matrix4x4 m, in Bounds local)
+    {
+        Vector3 min = local.Min, max = local.Max;
+        var result = new Bounds(m.MultiplyPoint3x4(min), Vector3.Zero);
+        for (var i = 1; i < 8; i++)
+            result.Encapsulate(m.MultiplyPoint3x4(new Vector3((i & 1) == 0 ? min.x : max.x, (i & 2) == 0 ? min.y : max.y, (i & 4) == 0 ? min.z : max.z)));
+        return result;
+    }
+
+    /// <summary>Everything but the matrix that decides a renderer's pixels, folded into one number.</summary>
+    static int Look(Renderer r, int frame)
+    {
+        var h = new HashCode();
+        h.Add(r.SortingLayerRank);
+        h.Add(r.SortingOrder);
+        if (r.SharedMaterial is { } mat)
+        {
+            h.Add(RuntimeHelpers.GetHashCode(mat));
+            h.Add(mat.Version);
+            h.Add(mat.MainTexture?.Version ?? 0);
+        }
+        switch (r)
+        {
+            case MeshRenderer m:
+                h.Add(m.Mesh is null ? 0 : RuntimeHelpers.GetHashCode(m.Mesh));
+                h.Add(m.Mesh?.Version ?? 0);
+                break;
+            case SpriteRenderer s:
+                h.Add(s.Sprite is null ? 0 : RuntimeHelpers.GetHashCode(s.Sprite));
+                h.Add(s.Sprite?.Texture.Version ?? 0);
+                h.Add(s.Color);
+                h.Add(s.FlipX);
+                h.Add(s.FlipY);
+                h.Add(s.DrawMode);
+                h.Add(s.FillCenter);
+                h.Add(s.Size);
+                break;
+            case LineRenderer l:
+                foreach (var p in l.Positions)
+                    h.Add(p);
+                h.Add(l.UseWorldSpace);
+                h.Add(l.Loop);
+                h.Add(l.StartWidth);
+                h.Add(l.EndWidth);
+                h.Add(l.StartColor);
+                h.Add(l.EndColor);
+                break;
+            case ParticleSystem p:
+                // Particles move in every frame they live.
+                if (p.ParticleCount > 0)
+                    h.Add(frame);
+                break;
+            default:
+                h.Add(frame);
+                break;
+        }
+        return h.ToHashCode();
+    }
+
+    void ForgetOldMeshes()
+    {
+        goneMeshes.Clear();
+        foreach (var (mesh, known) in meshBoxes)
+        {
+            if (stamp - known.Stamp > 600)
+                goneMeshes.Add(mesh);
+        }
+        foreach (var mesh in goneMeshes)
+            meshBoxes.Remove(mesh);
+    }
+
+    bool Ready(int w, int h)
+    {
+        if (fbo != 0 && w == width && h == height)
+            return true;
+        if (failedAt == (w, h))
+            return false;
+        if (blit == null)
+            blit = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)Gl.Proc("glBlitFramebuffer");
+        if (blit == null)
+        {
+            failedAt = (w, h);
+            Log.Warning("the view is drawn afresh in every frame: OpenGL cannot copy between framebuffers here");
+            return false;
+        }
+        Unload();
+        width = w;
+        height = h;
+        drawnWhole = false;
+        fbo = Rlgl.LoadFramebuffer();
+        colorId = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
+        depthId = Rlgl.LoadTextureDepth(w, h, true);
+        Rlgl.FramebufferAttach(fbo, colorId, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferAttach(fbo, depthId, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
+        if (!Rlgl.FramebufferComplete(fbo))
+        {
+            Log.Warning("the view is drawn afresh in every frame: the target for its picture could not be made");
+            Unload();
+            failedAt = (w, h);
+            return false;
+        }
+        Rlgl.DisableFramebuffer();
+        return true;
+    }
+
+    void Unload()
+    {
+        // Unloading the framebuffer frees its depth buffer with it.
+        if (fbo != 0)
+            Rlgl.UnloadFramebuffer(fbo);
+        if (colorId != 0)
+            Rlgl.UnloadTexture(colorId);
+        fbo = colorId = depthId = 0;
+    }
+
+    public void Dispose() => Unload();
+
+    struct Entry
+    {
+        public Matrix4x4 Matrix;
+        public int Look;
+        public Box Box;
+        public int Stamp;
+    }
+
+    readonly record struct Key(NVector3 Eye, NVector3 Target, NVector3 Up, float FovY, int Projection, float Near, float Far,
+        NVector3 Light, NVector3 LightColor, NVector3 Ambient, int Clear, int Mask, int Width, int Height);
+}
