@@ -80,6 +80,20 @@ public static unsafe partial class Gl
         }
     }
 
+    /// <summary>Sets the depth that clears write (Raylib's is 1); false where OpenGL could not be reached.</summary>
+    public static bool SetClearDepth(double depth)
+    {
+        try
+        {
+            glClearDepth(depth);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Waits until OpenGL has finished everything asked of it so far; false where it could not be reached.</summary>
     public static bool Finish()
     {

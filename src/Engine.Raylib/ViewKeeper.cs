@@ -39,6 +39,8 @@ public sealed unsafe class ViewKeeper : IDisposable
     readonly Dictionary<Mesh, (int Version, Bounds Box, int Stamp)> meshBoxes = new(ReferenceEqualityComparer.Instance);
     readonly List<Mesh> goneMeshes = new();
     readonly List<Box> places = new();
+    readonly List<Box> reach = new();
+    bool reachesAll;
     Box[] boxes = new Box[512];
     delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> blit;
     uint fbo;
@@ -158,6 +160,7 @@ public sealed unsafe class ViewKeeper : IDisposable
                 break;
             case Work.Places:
                 placeCount++;
+                FindReach(renderers);
                 Lock(clear);
                 break;
             default:
@@ -176,8 +179,21 @@ public sealed unsafe class ViewKeeper : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
-        Gl.ClearDepthTo(0);
+        // Only where what is drawn reaches: on a software renderer, setting the depth of the whole
+        // screen costs about as much as drawing the places.
+        if (reachesAll)
+            Gl.ClearDepthTo(0);
         Rlgl.EnableScissorTest();
+        if (!reachesAll)
+        {
+            Gl.SetClearDepth(0);
+            foreach (var p in reach)
+            {
+                Rlgl.Scissor(p.X0, p.Y0, p.X1 - p.X0, p.Y1 - p.Y0);
+                Gl.ClearDepth();
+            }
+            Gl.SetClearDepth(1);
+        }
         Rlgl.ClearColor(clear.R, clear.G, clear.B, 255);
         foreach (var p in places)
         {
@@ -188,6 +204,25 @@ public sealed unsafe class ViewKeeper : IDisposable
                 Gl.ClearDepth();
         }
         Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>
+    /// Gathers the boxes of what will be drawn in the places, but for the sprites drawn cut to them:
+    /// outside the places, only there can anything reach, so only there must the depth be closed.
+    /// </summary>
+    void FindReach(IReadOnlyList<Renderer> renderers)
+    {
+        reach.Clear();
+        long area = 0;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            if (!Draws(i) || (renderers[i] is SpriteRenderer && Spreading(boxes[i])))
+                continue;
+            Merge(reach, boxes[i]);
+        }
+        foreach (var p in reach)
+            area += p.Area;
+        reachesAll = area > (long)width * height / 2;
     }
 
     /// <summary>Whether renderer <paramref name="index"/> of this frame's list must be drawn.</summary>
@@ -211,6 +246,26 @@ public sealed unsafe class ViewKeeper : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// Whether sprite <paramref name="index"/>, to be drawn in this frame's places, covers so much
+    /// more of the screen than they do (a backdrop) that it is drawn once in each place it touches,
+    /// cut to it, instead of over its whole box, all of which would have to be closed to it.
+    /// </summary>
+    public bool Spreads(int index) => LastWork == Work.Places && Spreading(boxes[index]);
+
+    bool Spreading(in Box box) => box.Area > (long)width * height / 8;
+
+    /// <summary>The places of this frame that renderer <paramref name="index"/> touches, into <paramref name="into"/>.</summary>
+    public void PlacesOf(int index, List<Box> into)
+    {
+        into.Clear();
+        foreach (var p in places)
+        {
+            if (boxes[index].Touches(p))
+                into.Add(p);
+        }
+    }
+
     /// <summary>Stops drawing into the picture and copies it to the screen, pixel for pixel.</summary>
     public void Finish()
     {
@@ -228,22 +283,24 @@ public sealed unsafe class ViewKeeper : IDisposable
     /// Adds a place, merged with those it overlaps: a card's parts all change together, and each
     /// place costs a clear and a test of every renderer against it.
     /// </summary>
-    void Add(Box box)
+    void Add(Box box) => Merge(places, box);
+
+    static void Merge(List<Box> into, Box box)
     {
         if (box.Empty)
             return;
-        for (var j = 0; j < places.Count; j++)
+        for (var j = 0; j < into.Count; j++)
         {
-            var p = places[j];
+            var p = into[j];
             if (!box.Touches(p))
                 continue;
             box = new Box(Math.Min(box.X0, p.X0), Math.Min(box.Y0, p.Y0), Math.Max(box.X1, p.X1), Math.Max(box.Y1, p.Y1));
-            places[j] = places[^1];
-            places.RemoveAt(places.Count - 1);
+            into[j] = into[^1];
+            into.RemoveAt(into.Count - 1);
             // The grown box may now overlap one passed over already.
             j = -1;
         }
-        places.Add(box);
+        into.Add(box);
     }
 
     /// <summary>The renderer's box on screen, with a margin, clamped to the screen.</summary>

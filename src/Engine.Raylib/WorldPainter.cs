@@ -257,7 +257,7 @@ public sealed unsafe class WorldPainter : IDisposable
             switch (r)
             {
                 case SpriteRenderer s:
-                    sprites.Draw(s, frame);
+                    DrawSprite(s, keeper, i);
                     break;
                 case LineRenderer l:
                     lines.Draw(l, viewForward);
@@ -298,7 +298,7 @@ public sealed unsafe class WorldPainter : IDisposable
             {
                 if (!drawn)
                     SetDepth(depthTest, false);
-                sprites.Draw(sprite, frame);
+                DrawSprite(sprite, keeper, i);
                 drawn = true;
             }
         }
@@ -307,6 +307,28 @@ public sealed unsafe class WorldPainter : IDisposable
             Rlgl.DrawRenderBatchActive();
             Gl.Flush();
         }
+    }
+
+    readonly List<ViewKeeper.Box> spread = new();
+
+    /// <summary>Draws a sprite; one that spreads far past the places a kept view draws is drawn in each of them alone.</summary>
+    void DrawSprite(SpriteRenderer sprite, ViewKeeper? keeper, int index)
+    {
+        if (keeper is null || !keeper.Spreads(index))
+        {
+            sprites.Draw(sprite, frame);
+            return;
+        }
+        keeper.PlacesOf(index, spread);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        foreach (var p in spread)
+        {
+            Rlgl.Scissor(p.X0, p.Y0, p.X1 - p.X0, p.Y1 - p.Y0);
+            sprites.Draw(sprite, frame);
+            Rlgl.DrawRenderBatchActive();
+        }
+        Rlgl.DisableScissorTest();
     }
 
     static bool IsBackground(Renderer renderer) => renderer.SharedMaterial is { RenderQueue: < GeometryQueue };

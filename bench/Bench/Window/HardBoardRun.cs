@@ -10,7 +10,7 @@ namespace Bench.Window;
 /// 98 plain cards (as it stands, asking for MSAA, and without MSAA), each run <c>--rounds</c> times in
 /// turn so that the load of the machine falls on all alike:
 /// <c>dotnet run -c Release --project bench/Bench -- window hard [--frames N] [--rounds N] [--msaa]
-/// [--layers] [--shot FILE] [--paced] [--alone] [--scene NAME]</c>. <c>--paced</c> runs the board
+/// [--layers] [--shot FILE] [--paced] [--alone] [--scene NAME] [--fresh] [--fixed]</c>. <c>--paced</c> runs the board
 /// alone, paced as the game runs, for the frame rate a player gets. <c>--alone</c> draws every model
 /// with a draw of its own instead of in batches, the reference for pictures. <c>--scene</c> draws
 /// another scene in place of the board (the "ContactSheet", say). Every run has a process of its own, because Raylib keeps the window
@@ -18,7 +18,12 @@ namespace Bench.Window;
 /// <c>--msaa</c> asks for MSAA on the board's window even on a software renderer. <c>--layers</c>
 /// adds what each kind of thing costs (hiding the backdrop, the shadows, the glows, the plates, the
 /// animals or the UI), the time of each drawing pass and what is drawn. <c>--shot</c> saves a frame
-/// drawn on a fixed clock, the same in every run, to compare pictures across builds.
+/// drawn on a fixed clock, the same in every run, to compare pictures across builds, and the last
+/// frame beside it (FILE-end.png). <c>--fresh</c> draws the whole view in every frame instead of
+/// keeping a picture of it and drawing only what changed, the reference for pictures and times.
+/// <c>--fixed</c> runs the board on a fixed clock of 1/60 s a frame, as many cards breathe a step in
+/// each frame as at 60 frames a second: unpaced on the real clock a frame comes sooner, so fewer
+/// have changed since the last one.
 /// </summary>
 public static class HardBoardRun
 {
@@ -38,7 +43,7 @@ public static class HardBoardRun
             return Child(args[child + 1], args, frames, width, height);
 
         var passOn = new List<string> { "--frames", $"{frames}", "--width", $"{width}", "--height", $"{height}" };
-        foreach (var flag in new[] { "--msaa", "--alone", "--fresh" })
+        foreach (var flag in new[] { "--msaa", "--alone", "--fresh", "--fixed" })
         {
             if (args.Contains(flag))
                 passOn.Add(flag);
@@ -93,7 +98,7 @@ public static class HardBoardRun
                 var shot = shotAt >= 0 && shotAt + 1 < args.Length ? args[shotAt + 1] : null;
                 var sceneAt = Array.IndexOf(args, "--scene");
                 var scene = sceneAt >= 0 && sceneAt + 1 < args.Length ? args[sceneAt + 1] : null;
-                Console.WriteLine(Board(frames, width, height, args.Contains("--msaa"), args.Contains("--layers"), shot, args.Contains("--paced"), args.Contains("--alone"), scene, args.Contains("--fresh")).Report);
+                Console.WriteLine(Board(frames, width, height, args.Contains("--msaa"), args.Contains("--layers"), shot, args.Contains("--paced"), args.Contains("--alone"), scene, args.Contains("--fresh"), args.Contains("--fixed")).Report);
                 return Log.ErrorCount > 0 ? 1 : 0;
             default:
                 Console.Error.WriteLine($"window hard: no run called \"{what}\"");
@@ -123,10 +128,10 @@ public static class HardBoardRun
         return median;
     }
 
-    static (string Report, double Median) Board(int frames, int width, int height, bool msaa, bool layers, string? shot, bool paced, bool alone, string? scene, bool fresh)
+    static (string Report, double Median) Board(int frames, int width, int height, bool msaa, bool layers, string? shot, bool paced, bool alone, string? scene, bool fresh, bool fixedClock)
     {
         // A picture is taken on a fixed clock, so that the same frame can be compared across builds.
-        var platform = new RaylibPlatform { Paced = paced, Antialiasing = msaa ? Antialiasing.On : Antialiasing.Auto, FixedStep = shot is null ? 0 : 1 / 60.0 };
+        var platform = new RaylibPlatform { Paced = paced, Antialiasing = msaa ? Antialiasing.On : Antialiasing.Auto, FixedStep = shot is null && !fixedClock ? 0 : 1 / 60.0 };
         using var host = new EngineHost(platform, new PlatformOptions { Title = "hard board frame run", Width = width, Height = height });
         // The same board every run, so that pictures and times compare.
         Rand.Seed(7);
@@ -168,7 +173,13 @@ public static class HardBoardRun
         }
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
         var cpuPerFrame = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
-        var name = $"{scene ?? "Hard board (98 cards)"}{(alone ? ", models one by one" : "")} in the window, {(paced ? "paced to 60 fps" : "unpaced")}, {(platform.Multisampled ? "MSAA" : "no MSAA")} on {platform.Renderer}";
+        if (shot is not null)
+        {
+            // And the last frame, for what a picture kept over many frames has come to.
+            platform.RequestScreenshot(Path.ChangeExtension(shot, null) + "-end.png");
+            host.RunFrame();
+        }
+        var name = $"{scene ?? "Hard board (98 cards)"}{(alone ? ", models one by one" : "")}{(fresh ? ", every frame drawn afresh" : "")} in the window, {(paced ? "paced to 60 fps" : "unpaced")}{(platform.FixedStep > 0 ? ", 1/60 s of play a frame" : "")}, {(platform.Multisampled ? "MSAA" : "no MSAA")} on {platform.Renderer}";
         var report = times.Report(name) + $" allocated={perFrame:F0} B/frame cpu={cpuPerFrame:F1} ms/frame on all threads\n  of which drawing and swap: {draw.Summary()}";
         if (platform.LastKeptView is { } keeper)
             report += $"\n  kept view: {keeper.Counts.Whole} whole, {keeper.Counts.Places} in places, {keeper.Counts.Nothing} nothing drawn since the start; last frame {keeper.LastChange.Changed} changed, {keeper.LastChange.Share:P1} of the screen drawn";
