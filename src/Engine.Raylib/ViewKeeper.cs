@@ -35,11 +35,12 @@ public sealed unsafe class ViewKeeper : IDisposable
     const uint Nearest = 0x2600;
 
     readonly Dictionary<Renderer, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    readonly List<Renderer> gone = new();
+    readonly List<Renderer> gone = new(64);
     readonly Dictionary<Mesh, (int Version, Bounds Box, int Stamp)> meshBoxes = new(ReferenceEqualityComparer.Instance);
-    readonly List<Mesh> goneMeshes = new();
-    readonly List<Box> places = new();
-    readonly List<Box> reach = new();
+    readonly List<Mesh> goneMeshes = new(64);
+    // Room to spare, so that a busy frame does not make a standing one allocate later.
+    readonly List<Box> places = new(256);
+    readonly List<Box> reach = new(256);
     bool reachesAll;
     Box[] boxes = new Box[512];
     delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> blit;
@@ -109,12 +110,14 @@ public sealed unsafe class ViewKeeper : IDisposable
                 boxes[i] = default;
                 continue;
             }
-            var box = BoxOf(camera, r, sx, sy, w, h);
-            boxes[i] = box;
             var matrix = r.Transform.LocalToWorldMatrix;
             var look = Look(r, frame);
             ref var e = ref CollectionsMarshal.GetValueRefOrAddDefault(entries, r, out var existed);
-            if (!existed || e.Look != look || e.Box != box || !e.Matrix.Equals(matrix))
+            // Standing as it stood under the same camera, it covers the same box.
+            var same = existed && e.Look == look && Same(e.Matrix, matrix);
+            var box = same && !whole ? e.Box : BoxOf(camera, r, sx, sy, w, h);
+            boxes[i] = box;
+            if (!same || e.Box != box)
             {
                 changed++;
                 if (existed)
@@ -335,6 +338,10 @@ public sealed unsafe class ViewKeeper : IDisposable
             Math.Clamp((int)MathF.Ceiling(x1 * sx) + Margin, 0, w),
             Math.Clamp((int)MathF.Ceiling(y1 * sy) + Margin, 0, h));
     }
+
+    /// <summary>Bit for bit: a matrix worked out again the same way comes out the same.</summary>
+    static bool Same(in Matrix4x4 a, in Matrix4x4 b) =>
+        MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in b)));
 
     /// <summary>The box round a mesh's vertices in its own space, worked out again only when the mesh changed.</summary>
     Bounds MeshBox(Mesh mesh)

@@ -309,7 +309,7 @@ public sealed unsafe class WorldPainter : IDisposable
         }
     }
 
-    readonly List<ViewKeeper.Box> spread = new();
+    readonly List<ViewKeeper.Box> spread = new(256);
 
     /// <summary>Draws a sprite; one that spreads far past the places a kept view draws is drawn in each of them alone.</summary>
     void DrawSprite(SpriteRenderer sprite, ViewKeeper? keeper, int index)
