@@ -24,6 +24,8 @@ public static unsafe partial class Gl
     public const uint GL_COLOR_BUFFER_BIT = 0x4000;
     public const uint GL_NEAREST = 0x2600;
     public const uint GL_MAX_SAMPLES = 0x8D57;
+    public const uint GL_ALWAYS = 0x0207;
+    public const uint GL_LEQUAL = 0x0203;
 
     const uint GL_RENDERER = 0x1F01;
     const uint GL_DEPTH_BUFFER_BIT = 0x0100;
@@ -61,31 +63,12 @@ public static unsafe partial class Gl
         }
     }
 
-    /// <summary>
-    /// Clears the depth buffer alone to <paramref name="depth"/> (0 is nearest, 1 farthest), then sets
-    /// the clearing depth back to 1, Raylib's; false where OpenGL could not be reached.
-    /// </summary>
-    public static bool ClearDepthTo(double depth)
+    /// <summary>Sets how the depth test compares (Raylib keeps <see cref="GL_LEQUAL"/>); false where OpenGL could not be reached.</summary>
+    public static bool DepthFunc(uint func)
     {
         try
         {
-            glClearDepth(depth);
-            glClear(GL_DEPTH_BUFFER_BIT);
-            glClearDepth(1.0);
-            return true;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return false;
-        }
-    }
-
-    /// <summary>Sets the depth that clears write (Raylib's is 1); false where OpenGL could not be reached.</summary>
-    public static bool SetClearDepth(double depth)
-    {
-        try
-        {
-            glClearDepth(depth);
+            glDepthFunc(func);
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -190,7 +173,7 @@ public static unsafe partial class Gl
     private static partial void glClear(uint mask);
 
     [LibraryImport(Library)]
-    private static partial void glClearDepth(double depth);
+    private static partial void glDepthFunc(uint func);
 
     [LibraryImport(Library)]
     private static partial void glFinish();

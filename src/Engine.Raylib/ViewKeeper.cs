@@ -28,6 +28,22 @@ public sealed unsafe class ViewKeeper : IDisposable
     /// <summary>Pixels added round each box: smoothing and filtering reach a little past a shape's edge.</summary>
     const int Margin = 2;
 
+    // Boxes given straight in the framebuffer's own terms: -1 to 1 across, depth as z.
+    const string FillVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        out vec4 fragColor;
+        void main() { fragColor = vertexColor; gl_Position = vec4(vertexPosition, 1.0); }
+        """;
+
+    const string FillFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
     const uint ReadFramebuffer = 0x8CA8;
     const uint DrawFramebuffer = 0x8CA9;
     const uint BothFramebuffers = 0x8D40;
@@ -45,6 +61,8 @@ public sealed unsafe class ViewKeeper : IDisposable
     Box[] boxes = new Box[512];
     delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> blit;
     uint fbo;
+    Shader fill;
+    bool fillLoaded;
     uint colorId;
     uint depthId;
     int width;
@@ -180,33 +198,51 @@ public sealed unsafe class ViewKeeper : IDisposable
     /// </summary>
     public void Lock(RlColor clear, bool colors = true)
     {
+        // Boxes drawn, not cleared: on a software renderer each clear cut to a box is a draw of its own
+        // with all its setting up, and there are dozens of boxes.
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        // Only where what is drawn reaches: on a software renderer, setting the depth of the whole
-        // screen costs about as much as drawing the places.
+        Gl.DepthFunc(Gl.GL_ALWAYS);
+        Rl.BeginShaderMode(fill);
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(0, 0, 0, 0);
         if (reachesAll)
-            Gl.ClearDepthTo(0);
-        Rlgl.EnableScissorTest();
-        if (!reachesAll)
+            Quad(new Box(0, 0, width, height), -1f);
+        else
         {
-            Gl.SetClearDepth(0);
             foreach (var p in reach)
-            {
-                Rlgl.Scissor(p.X0, p.Y0, p.X1 - p.X0, p.Y1 - p.Y0);
-                Gl.ClearDepth();
-            }
-            Gl.SetClearDepth(1);
+                Quad(p, -1f);
         }
-        Rlgl.ClearColor(clear.R, clear.G, clear.B, 255);
-        foreach (var p in places)
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        if (colors)
         {
-            Rlgl.Scissor(p.X0, p.Y0, p.X1 - p.X0, p.Y1 - p.Y0);
-            if (colors)
-                Rlgl.ClearScreenBuffers();
-            else
-                Gl.ClearDepth();
+            Rlgl.ColorMask(true, true, true, true);
+            Rlgl.DisableColorBlend();
         }
-        Rlgl.DisableScissorTest();
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(clear.R, clear.G, clear.B, 255);
+        foreach (var p in places)
+            Quad(p, 1f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.EnableColorBlend();
+        Rl.EndShaderMode();
+        Gl.DepthFunc(Gl.GL_LEQUAL);
+    }
+
+    /// <summary>A box as a quad at depth <paramref name="z"/> (-1 nearest, 1 farthest), for <see cref="FillVertex"/>.</summary>
+    void Quad(in Box b, float z)
+    {
+        float x0 = b.X0 * 2f / width - 1f, x1 = b.X1 * 2f / width - 1f;
+        float y0 = b.Y0 * 2f / height - 1f, y1 = b.Y1 * 2f / height - 1f;
+        Rlgl.Vertex3f(x0, y1, z);
+        Rlgl.Vertex3f(x0, y0, z);
+        Rlgl.Vertex3f(x1, y0, z);
+        Rlgl.Vertex3f(x1, y1, z);
     }
 
     /// <summary>
@@ -441,6 +477,11 @@ public sealed unsafe class ViewKeeper : IDisposable
             return true;
         if (failedAt == (w, h))
             return false;
+        if (!fillLoaded)
+        {
+            fill = Rl.LoadShaderFromMemory(FillVertex, FillFragment);
+            fillLoaded = true;
+        }
         if (blit == null)
             blit = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)Gl.Proc("glBlitFramebuffer");
         if (blit == null)
@@ -479,7 +520,13 @@ public sealed unsafe class ViewKeeper : IDisposable
         fbo = colorId = depthId = 0;
     }
 
-    public void Dispose() => Unload();
+    public void Dispose()
+    {
+        Unload();
+        if (fillLoaded)
+            Rl.UnloadShader(fill);
+        fillLoaded = false;
+    }
 
     struct Entry
     {

@@ -35,8 +35,32 @@ public class CritterAnimatorTests
             seen.Add(FormattableString.Invariant(
                 $"{h.x:R},{h.y:R},{h.z:R},{h.w:R}|{p.x:R},{p.y:R},{p.z:R}|{sc.x:R},{sc.y:R},{sc.z:R}|{r.x:R},{r.y:R},{r.z:R},{r.w:R}"));
         }
-        Assert.True(seen.Count > 30, $"clip {clip} shows only {seen.Count} poses in three seconds");
+        // A resting tile breathes in steps (see the test below); every other clip flows.
+        var least = clip == CritterClips.Idle ? 3 * (int)CritterClips.RestingStepsPerSecond - 2 : 30;
+        Assert.True(seen.Count >= least, $"clip {clip} shows only {seen.Count} poses in three seconds");
         Assert.Equal(rootRotation, animator.Transform.LocalRotation);
+    }
+
+    // A board of resting tiles draws again only the cards that changed, so a resting tile takes a new
+    // pose only a few times a second; a pet, on a playground drawn whole in every frame, breathes smoothly.
+    [Fact]
+    public void A_resting_tile_breathes_in_steps_and_a_resting_pet_smoothly()
+    {
+        using var host = new HeadlessHost();
+        var (_, _, tileBody) = Spawn(ModelTemplates.Tile(1));
+        var (_, _, petBody) = Spawn(ModelTemplates.Pet(0));
+        int tilePoses = 0, petPoses = 0;
+        Vector3 lastTile = default, lastPet = default;
+        for (var frame = 0; frame < 180; frame++)
+        {
+            host.Step();
+            if (tileBody.LocalScale != lastTile) tilePoses++;
+            if (petBody.LocalScale != lastPet) petPoses++;
+            (lastTile, lastPet) = (tileBody.LocalScale, petBody.LocalScale);
+        }
+        var steps = 3 * CritterClips.RestingStepsPerSecond;
+        Assert.InRange(tilePoses, steps - 2, steps + 2);
+        Assert.True(petPoses > 150, $"the pet took only {petPoses} poses in 180 frames");
     }
 
     // A change of clip must fade: the frame after the switch the head is where it was, not where the new clip puts it.

@@ -41,9 +41,10 @@ public static class CritterClips
     /// <summary>
     /// Poses a second that a resting tile's breath takes. A board of resting tiles is drawn again
     /// only where something changed, so a breath in small steps leaves most cards untouched in
-    /// most frames; at this rate the slow breath looks the same.
+    /// most frames. At this rate the quickest part, the tail's wag, moves well under a pixel a step
+    /// on a card of the Hard board, so the slow breath looks the same.
     /// </summary>
-    public const float RestingStepsPerSecond = 12f;
+    public const float RestingStepsPerSecond = 8f;
 
     /// <summary>
     /// The time of the step that <paramref name="t"/> falls in; each tile's phase puts its steps at

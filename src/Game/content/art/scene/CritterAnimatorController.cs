@@ -26,6 +26,8 @@ public sealed class CritterAnimatorController : IAnimatorController
         public readonly Transform Transform = transform;
         public readonly RigPart Part = part;
         public readonly Vector3 Rest = rest;
+        public PartPose Applied;
+        public bool Posed;
     }
 
     sealed class State
@@ -52,6 +54,12 @@ public sealed class CritterAnimatorController : IAnimatorController
             var pose = Clip(state.Blend.Clip, binding.Part, state.Blend.ClipTime, state.Phase);
             if (state.Blend.Blending && state.Blend.PreviousClip != int.MinValue)
                 pose = PartPose.Lerp(Clip(state.Blend.PreviousClip, binding.Part, state.Blend.PreviousClipTime, state.Phase), pose, smooth);
+            // A resting tile breathes in steps: between them its parts keep their pose, and a part
+            // left alone is not drawn again.
+            if (binding.Posed && pose == binding.Applied)
+                continue;
+            binding.Applied = pose;
+            binding.Posed = true;
             binding.Transform.LocalPosition = binding.Rest + MeshConversion.ToVector(pose.Offset);
             binding.Transform.LocalRotation = Quaternion.Euler(pose.Euler.X, pose.Euler.Y, pose.Euler.Z);
             binding.Transform.LocalScale = MeshConversion.ToVector(pose.Scale);
