@@ -30,6 +30,9 @@ public sealed unsafe class ModelBatch : IDisposable
     /// </summary>
     public const int ChunkVertices = 16384;
 
+    /// <summary>Triangles a batch mesh must draw to be handed to the driver at once (see <see cref="ChunkVertices"/>).</summary>
+    public const int FlushTriangles = 2048;
+
     readonly List<Part> parts = new();
     readonly Dictionary<MeshRenderer, Part> partOf = new(ReferenceEqualityComparer.Instance);
     readonly List<(MeshRenderer Renderer, Mesh Mesh, MeshSource Source, bool Shown)> added = new();
@@ -138,7 +141,10 @@ public sealed unsafe class ModelBatch : IDisposable
                 gpu.TriangleCount = chunk.Triangles;
                 gpu.VertexCount = chunk.Vertices;
                 Rl.DrawMesh(gpu, material, NMatrix.Identity);
-                Gl.Flush();
+                // Handed over only when it is worth waking the renderer's threads for: a view that draws
+                // a few places again sends a few hundred triangles a batch mesh.
+                if (chunk.Triangles >= FlushTriangles)
+                    Gl.Flush();
                 DrawCount++;
                 Triangles += chunk.Triangles;
             }
@@ -222,6 +228,13 @@ public sealed unsafe class ModelBatch : IDisposable
         var color = RaylibSpace.ToRaylib(mat?.Color ?? Color.White);
         var cooling = Intensity.Of(mat);
         var lit = mat is null || mat.Shader is not ("Unlit" or "Sprite");
+        // Most parts stand still: the same matrix turns and winds them as before.
+        if (part.Laid && matrix == part.Matrix && SameColor(color, part.Color) && lit == part.Lit && cooling == part.Cooling)
+        {
+            part.Rewound = false;
+            part.Write = false;
+            return false;
+        }
         var normals = NormalMatrix(matrix, out var determinant);
         // A closed piece mirrored in the world turns its inside out, so it is wound the other way round.
         var turned = determinant < 0;
@@ -230,9 +243,7 @@ public sealed unsafe class ModelBatch : IDisposable
         var side = determinant > 0 ? -1 : 1;
         part.Rewound = !part.Laid || turned != part.Turned;
         part.Turned = turned;
-        part.Write = !(part.Laid && matrix == part.Matrix && SameColor(color, part.Color) && lit == part.Lit && side == part.Side && cooling == part.Cooling);
-        if (!part.Write)
-            return false;
+        part.Write = true;
         part.Laid = true;
         part.Matrix = matrix;
         part.Normals = normals;

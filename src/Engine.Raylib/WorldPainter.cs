@@ -194,8 +194,9 @@ public sealed unsafe class WorldPainter : IDisposable
         // fills in its pixels on its worker threads while this thread sets up the models' triangles.
         // Drawn after the models, its pixels were all left for the end of the frame. Just after a
         // clear nothing is in the depth buffer yet, so the background needs no depth test there.
-        // Drawing places, the depth test is what keeps everything else from the picture.
-        DrawBackground(camera, renderers, kept, keeper, depthTest: !cleared || places);
+        // Drawing places, the depth test is what keeps everything else from the picture, and the few
+        // pixels of the places are not worth waking the renderer's threads for.
+        DrawBackground(camera, renderers, kept, keeper, depthTest: !cleared || places, flushBackground: !places);
         profile.End(DrawPass.Background);
         SetDepth(true, true);
 
@@ -288,7 +289,7 @@ public sealed unsafe class WorldPainter : IDisposable
     /// opaque models cover them wherever they lie over them. A backdrop, and the soft light and shade
     /// under the cards, are such sprites.
     /// </summary>
-    void DrawBackground(Camera camera, IReadOnlyList<Renderer> renderers, SpriteRenderer? kept, ViewKeeper? keeper, bool depthTest)
+    void DrawBackground(Camera camera, IReadOnlyList<Renderer> renderers, SpriteRenderer? kept, ViewKeeper? keeper, bool depthTest, bool flushBackground)
     {
         var drawn = false;
         for (var i = 0; i < renderers.Count; i++)
@@ -305,7 +306,8 @@ public sealed unsafe class WorldPainter : IDisposable
         if (drawn)
         {
             Rlgl.DrawRenderBatchActive();
-            Gl.Flush();
+            if (flushBackground)
+                Gl.Flush();
         }
     }
 
