@@ -88,12 +88,15 @@ public sealed class AppCommandLine
         HelpName = "DIR",
     };
 
+    readonly Option<int?> checkViews = Whole("--check-views",
+        "Every N frames, draw each view that is kept as a picture afresh beside it and warn in the log where they differ (slow; window only)", "N");
+
     public AppCommandLine()
     {
         Root = new RootCommand("Critter Pairs: match pairs of animal tiles.")
         {
             headless, frames, seed, dataDir, scene, screenshot, width, height, fullscreen,
-            autoplay, monkey, mode, difficulty, levels, contactSheet, tour, push, input, stats, keys, saves, verbose, icon, paintPictures,
+            autoplay, monkey, mode, difficulty, levels, contactSheet, tour, push, input, stats, keys, saves, verbose, icon, paintPictures, checkViews,
         };
     }
 
@@ -150,6 +153,7 @@ public sealed class AppCommandLine
             Saves = result.GetValue(saves),
             Icon = result.GetValue(icon),
             PaintPictures = result.GetValue(paintPictures),
+            CheckViews = result.GetValue(checkViews),
         };
         var sheetProblems = new List<string>();
         if (result.GetValue(contactSheet) is { } sheet)
@@ -188,6 +192,8 @@ public sealed class AppCommandLine
         var problems = new List<string>();
         if (o.Frames is < 1)
             problems.Add($"--frames must be at least 1 (got {o.Frames})");
+        if (o.CheckViews is < 1)
+            problems.Add($"--check-views must be at least 1 (got {o.CheckViews})");
         if (o.Width < 64 || o.Height < 64)
             problems.Add($"--width and --height must be at least 64 (got {o.Width}x{o.Height})");
         if (string.IsNullOrWhiteSpace(o.Scene))

@@ -15,6 +15,9 @@ public sealed record AppOptions
     /// <summary>Stop after this many frames; null runs until the player quits.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>Frames between checks of the kept views against views drawn afresh, or null for none.</summary>
+    public int? CheckViews { get; init; }
+
     public int? Seed { get; init; }
     public string? DataDir { get; init; }
     public string Scene { get; init; } = DefaultScene;

@@ -128,6 +128,7 @@ public sealed class AppRunner(AppOptions options, TextWriter output, TextWriter 
                 ScreenshotOnExit = options.Screenshot,
                 FixedStep = options.ContactSheet ? 1 / 60.0 : 0,
                 RememberPlacement = options.RemembersWindow,
+                CheckKeptViews = options.CheckViews ?? 0,
             };
         if (options.Headless && options.Screenshot is not null)
             Log.Warning("--screenshot needs the window; a headless run draws nothing, so no screenshot is saved");

@@ -121,6 +121,15 @@ public sealed class RaylibPlatform : IPlatform
     /// </summary>
     public bool KeepViews { get; set; } = true;
 
+    /// <summary>
+    /// Frames between checks of each kept view against the same view drawn afresh, a warning in the
+    /// log for each that differs (0, the default, checks none): a slow check, for developers.
+    /// </summary>
+    public int CheckKeptViews { get; init; }
+
+    /// <summary>Checks of kept views made so far, and those that found pixels differing.</summary>
+    public (int Checks, int Mismatches) KeptViewChecks => world is null ? default : (world.KeptViewChecks, world.KeptViewMismatches);
+
     /// <summary>The kept view of the camera drawn last in the last frame, or null when it keeps none.</summary>
     public ViewKeeper? LastKeptView => world?.LastKeeper;
 
@@ -368,6 +377,7 @@ public sealed class RaylibPlatform : IPlatform
         Rlgl.DisableBackfaceCulling();
         world!.CacheBackdrop = KeepBackdrop && multisample is null;
         world.KeepViews = KeepViews && multisample is null;
+        world.CheckKeptViews = CheckKeptViews;
         world.Draw(frame);
         ui!.Draw(width, height, frame);
         Profile.End(DrawPass.Ui);

@@ -61,6 +61,10 @@ public sealed unsafe class ViewKeeper : IDisposable
     Box[] boxes = new Box[512];
     delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> blit;
     uint fbo;
+    uint checkFbo;
+    uint checkColorId;
+    int checkWidth;
+    int checkHeight;
     Shader fill;
     bool fillLoaded;
     uint colorId;
@@ -315,6 +319,71 @@ public sealed unsafe class ViewKeeper : IDisposable
         Rlgl.BindFramebuffer(BothFramebuffers, 0);
     }
 
+    /// <summary>Binds a second target, cleared, to draw the whole view into for <see cref="EndCheck"/>; false when none could be made.</summary>
+    public bool BeginCheck(RlColor clear)
+    {
+        if (checkFbo == 0 || checkWidth != width || checkHeight != height)
+        {
+            UnloadCheck();
+            checkWidth = width;
+            checkHeight = height;
+            checkFbo = Rlgl.LoadFramebuffer();
+            checkColorId = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+            var depth = Rlgl.LoadTextureDepth(width, height, true);
+            Rlgl.FramebufferAttach(checkFbo, checkColorId, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+            Rlgl.FramebufferAttach(checkFbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
+            if (!Rlgl.FramebufferComplete(checkFbo))
+            {
+                UnloadCheck();
+                Rlgl.DisableFramebuffer();
+                return false;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(checkFbo);
+        Rlgl.ClearColor(clear.R, clear.G, clear.B, 255);
+        Rlgl.ClearScreenBuffers();
+        return true;
+    }
+
+    /// <summary>
+    /// Stops drawing the check and compares it with the picture: the pixels where a channel differs by
+    /// more than a step of rounding, and the box round them.
+    /// </summary>
+    public (int Differing, Box Where) EndCheck()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableFramebuffer();
+        var kept = (byte*)Rlgl.ReadTexturePixels(colorId, width, height, PixelFormat.UncompressedR8G8B8A8);
+        var fresh = (byte*)Rlgl.ReadTexturePixels(checkColorId, width, height, PixelFormat.UncompressedR8G8B8A8);
+        var differing = 0;
+        int x0 = width, y0 = height, x1 = 0, y1 = 0;
+        if (kept != null && fresh != null)
+        {
+            for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+            {
+                var i = (y * width + x) * 4;
+                if (Math.Abs(kept[i] - fresh[i]) <= 8 && Math.Abs(kept[i + 1] - fresh[i + 1]) <= 8 && Math.Abs(kept[i + 2] - fresh[i + 2]) <= 8)
+                    continue;
+                differing++;
+                (x0, y0, x1, y1) = (Math.Min(x0, x), Math.Min(y0, y), Math.Max(x1, x + 1), Math.Max(y1, y + 1));
+            }
+        }
+        Rl.MemFree(kept);
+        Rl.MemFree(fresh);
+        return (differing, new Box(x0, y0, x1, y1));
+    }
+
+    void UnloadCheck()
+    {
+        if (checkFbo != 0)
+            Rlgl.UnloadFramebuffer(checkFbo);
+        if (checkColorId != 0)
+            Rlgl.UnloadTexture(checkColorId);
+        checkFbo = checkColorId = 0;
+    }
+
     /// <summary>Forgets the picture, so that the next frame draws the whole view.</summary>
     public void Forget() => drawnWhole = false;
 
@@ -523,6 +592,7 @@ public sealed unsafe class ViewKeeper : IDisposable
     public void Dispose()
     {
         Unload();
+        UnloadCheck();
         if (fillLoaded)
             Rl.UnloadShader(fill);
         fillLoaded = false;

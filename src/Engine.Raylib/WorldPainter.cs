@@ -80,6 +80,15 @@ public sealed unsafe class WorldPainter : IDisposable
     /// </summary>
     public bool KeepViews { get; set; }
 
+    /// <summary>Frames between checks of a kept view against the view drawn afresh (0, the default, checks none); see <see cref="CheckKept"/>.</summary>
+    public int CheckKeptViews { get; set; }
+
+    /// <summary>Checks of kept views made so far, and those that found pixels differing.</summary>
+    public int KeptViewChecks { get; private set; }
+
+    /// <inheritdoc cref="KeptViewChecks"/>
+    public int KeptViewMismatches { get; private set; }
+
     /// <summary>The kept view of the camera drawn last, or null when it keeps none.</summary>
     public ViewKeeper? LastKeeper { get; private set; }
 
@@ -174,9 +183,9 @@ public sealed unsafe class WorldPainter : IDisposable
         {
             FinishKept(keeper);
             profile.End(DrawPass.Clear);
+            CheckKept(camera, renderers, view, keeper, clearColor);
             return;
         }
-        var places = keeper is { LastWork: ViewKeeper.Work.Places };
         // The backdrop's own picture would take the target away from the view's.
         var kept = cleared && CacheBackdrop && keeper is null ? backdrop.Find(camera, renderers) : null;
         if (kept is not null)
@@ -185,6 +194,21 @@ public sealed unsafe class WorldPainter : IDisposable
             backdrop.Draw(kept, view, frame);
         }
         profile.End(DrawPass.Clear);
+        DrawView(camera, renderers, view, kept, keeper, cleared, clearColor);
+        if (keeper is not null)
+            FinishKept(keeper);
+        profile.End(DrawPass.WorldSprites);
+        if (keeper is not null)
+            CheckKept(camera, renderers, view, keeper, clearColor);
+    }
+
+    /// <summary>
+    /// Draws what the camera sees, in 3D mode, into the framebuffer bound: all of it, or with a kept
+    /// view drawing places, only what touches them.
+    /// </summary>
+    void DrawView(Camera camera, IReadOnlyList<Renderer> renderers, in Camera3D view, SpriteRenderer? kept, ViewKeeper? keeper, bool cleared, RlColor clearColor)
+    {
+        var places = keeper is { LastWork: ViewKeeper.Work.Places };
         Rl.BeginMode3D(view);
         // Raylib's 3D mode turns the depth test on.
         depthTest = true;
@@ -271,9 +295,23 @@ public sealed unsafe class WorldPainter : IDisposable
 
         SetDepth(true, true);
         Rl.EndMode3D();
-        if (keeper is not null)
-            FinishKept(keeper);
-        profile.End(DrawPass.WorldSprites);
+    }
+
+    /// <summary>
+    /// Every <see cref="CheckKeptViews"/> frames, draws the whole view afresh beside the kept one and
+    /// counts the pixels where they differ, for a developer who doubts the kept picture.
+    /// </summary>
+    void CheckKept(Camera camera, IReadOnlyList<Renderer> renderers, in Camera3D view, ViewKeeper keeper, RlColor clearColor)
+    {
+        if (CheckKeptViews <= 0 || frame % CheckKeptViews != 0 || !keeper.BeginCheck(clearColor))
+            return;
+        DrawView(camera, renderers, view, null, null, cleared: true, clearColor);
+        var (differing, box) = keeper.EndCheck();
+        KeptViewChecks++;
+        if (differing == 0)
+            return;
+        KeptViewMismatches++;
+        Log.Warning($"the kept view of camera \"{camera.GameObject.Name}\" differs from the view drawn afresh in {differing} pixels, within {box.X0}..{box.X1} × {box.Y0}..{box.Y1} (frame {frame})");
     }
 
     /// <summary>Copies the kept view to the screen, whose depth is then cleared as the camera's clear would have.</summary>

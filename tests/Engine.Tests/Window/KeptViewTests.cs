@@ -32,7 +32,8 @@ public class KeptViewTests
     [WindowFact]
     public void A_kept_view_draws_only_what_changed_and_looks_as_the_view_drawn_afresh()
     {
-        var platform = new RaylibPlatform { Antialiasing = Antialiasing.Off, FixedStep = 1 / 60.0 };
+        // Every frame is also drawn afresh beside the kept one and compared.
+        var platform = new RaylibPlatform { Antialiasing = Antialiasing.Off, FixedStep = 1 / 60.0, CheckKeptViews = 1 };
         using var host = new EngineHost(platform, new PlatformOptions { Title = "kept view test", Width = 1280, Height = 720 });
         ModelScene.Build();
         Camera.Main!.KeepPicture = true;
@@ -87,6 +88,7 @@ public class KeptViewTests
         Camera.Main!.Transform.Position += new Vector3(0.1f, 0f, 0f);
         Frame();
         var cameraMoved = works[^1];
+        var checks = platform.KeptViewChecks;
         host.Stop();
 
         Assert.Equal(ViewKeeper.Work.Nothing, standing);
@@ -96,5 +98,7 @@ public class KeptViewTests
         Assert.Equal(ViewKeeper.Work.Whole, afterFresh);
         Assert.Equal(0, fresh.CountDiffering(keptAgain, tolerance: 2));
         Assert.Equal(ViewKeeper.Work.Whole, cameraMoved);
+        Assert.True(checks.Checks > 40, $"only {checks.Checks} frames were checked");
+        Assert.Equal(0, checks.Mismatches);
     }
 }
