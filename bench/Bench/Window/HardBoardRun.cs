@@ -10,7 +10,7 @@ namespace Bench.Window;
 /// 98 plain cards (as it stands, asking for MSAA, and without MSAA), each run <c>--rounds</c> times in
 /// turn so that the load of the machine falls on all alike:
 /// <c>dotnet run -c Release --project bench/Bench -- window hard [--frames N] [--rounds N] [--msaa]
-/// [--layers] [--shot FILE] [--paced] [--alone] [--scene NAME] [--fresh] [--fixed] [--still]</c>. <c>--paced</c> runs the board
+/// [--layers] [--shot FILE] [--paced] [--alone] [--scene NAME] [--fresh] [--fixed] [--still] [--normal]</c>. <c>--paced</c> runs the board
 /// alone, paced as the game runs, for the frame rate a player gets. <c>--alone</c> draws every model
 /// with a draw of its own instead of in batches, the reference for pictures. <c>--scene</c> draws
 /// another scene in place of the board (the "ContactSheet", say). Every run has a process of its own, because Raylib keeps the window
@@ -24,7 +24,8 @@ namespace Bench.Window;
 /// <c>--fixed</c> runs the board on a fixed clock of 1/60 s a frame, as many cards breathe a step in
 /// each frame as at 60 frames a second: unpaced on the real clock a frame comes sooner, so fewer
 /// have changed since the last one. <c>--still</c> stops the game's clock once the board is laid
-/// out, so that nothing moves: the floor under a frame.
+/// out, so that nothing moves: the floor under a frame. <c>--normal</c> draws the Normal board, with
+/// fewer and bigger cards, in place of the Hard one.
 /// </summary>
 public static class HardBoardRun
 {
@@ -44,7 +45,7 @@ public static class HardBoardRun
             return Child(args[child + 1], args, frames, width, height);
 
         var passOn = new List<string> { "--frames", $"{frames}", "--width", $"{width}", "--height", $"{height}" };
-        foreach (var flag in new[] { "--msaa", "--alone", "--fresh", "--fixed", "--still" })
+        foreach (var flag in new[] { "--msaa", "--alone", "--fresh", "--fixed", "--still", "--normal" })
         {
             if (args.Contains(flag))
                 passOn.Add(flag);
@@ -99,7 +100,7 @@ public static class HardBoardRun
                 var shot = shotAt >= 0 && shotAt + 1 < args.Length ? args[shotAt + 1] : null;
                 var sceneAt = Array.IndexOf(args, "--scene");
                 var scene = sceneAt >= 0 && sceneAt + 1 < args.Length ? args[sceneAt + 1] : null;
-                Console.WriteLine(Board(frames, width, height, args.Contains("--msaa"), args.Contains("--layers"), shot, args.Contains("--paced"), args.Contains("--alone"), scene, args.Contains("--fresh"), args.Contains("--fixed"), args.Contains("--still")).Report);
+                Console.WriteLine(Board(frames, width, height, args.Contains("--msaa"), args.Contains("--layers"), shot, args.Contains("--paced"), args.Contains("--alone"), scene, args.Contains("--fresh"), args.Contains("--fixed"), args.Contains("--still"), args.Contains("--normal")).Report);
                 return Log.ErrorCount > 0 ? 1 : 0;
             default:
                 Console.Error.WriteLine($"window hard: no run called \"{what}\"");
@@ -129,7 +130,7 @@ public static class HardBoardRun
         return median;
     }
 
-    static (string Report, double Median) Board(int frames, int width, int height, bool msaa, bool layers, string? shot, bool paced, bool alone, string? scene, bool fresh, bool fixedClock, bool still)
+    static (string Report, double Median) Board(int frames, int width, int height, bool msaa, bool layers, string? shot, bool paced, bool alone, string? scene, bool fresh, bool fixedClock, bool still, bool normal)
     {
         // A picture is taken on a fixed clock, so that the same frame can be compared across builds.
         var platform = new RaylibPlatform { Paced = paced, Antialiasing = msaa ? Antialiasing.On : Antialiasing.Auto, FixedStep = shot is null && !fixedClock ? 0 : 1 / 60.0 };
@@ -141,7 +142,7 @@ public static class HardBoardRun
         GameManager? gm = null;
         if (scene is null)
         {
-            gm = PlayScene.Open(host.RunFrame, DifficultLevel.Hard);
+            gm = PlayScene.Open(host.RunFrame, normal ? DifficultLevel.Normal : DifficultLevel.Hard);
         }
         else
         {
@@ -183,7 +184,7 @@ public static class HardBoardRun
             platform.RequestScreenshot(Path.ChangeExtension(shot, null) + "-end.png");
             host.RunFrame();
         }
-        var name = $"{scene ?? "Hard board (98 cards)"}{(alone ? ", models one by one" : "")}{(fresh ? ", every frame drawn afresh" : "")} in the window, {(paced ? "paced to 60 fps" : "unpaced")}{(platform.FixedStep > 0 ? ", 1/60 s of play a frame" : "")}, {(platform.Multisampled ? "MSAA" : "no MSAA")} on {platform.Renderer}";
+        var name = $"{scene ?? (normal ? "Normal board" : "Hard board (98 cards)")}{(alone ? ", models one by one" : "")}{(fresh ? ", every frame drawn afresh" : "")} in the window, {(paced ? "paced to 60 fps" : "unpaced")}{(platform.FixedStep > 0 ? ", 1/60 s of play a frame" : "")}, {(platform.Multisampled ? "MSAA" : "no MSAA")} on {platform.Renderer}";
         var report = times.Report(name) + $" allocated={perFrame:F0} B/frame cpu={cpuPerFrame:F1} ms/frame on all threads\n  of which drawing and swap: {draw.Summary()}";
         if (platform.LastKeptView is { } keeper)
             report += $"\n  kept view: {keeper.Counts.Whole} whole, {keeper.Counts.Places} in places, {keeper.Counts.Nothing} nothing drawn since the start; last frame {keeper.LastChange.Changed} changed, {keeper.LastChange.Share:P1} of the screen drawn";
