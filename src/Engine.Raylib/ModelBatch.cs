@@ -84,15 +84,6 @@ public sealed unsafe class ModelBatch : IDisposable
         var laidOut = !SameParts();
         if (laidOut)
             Layout();
-        foreach (var (renderer, _, _, shown) in added)
-        {
-            var part = partOf[renderer];
-            if (part.Shown != shown)
-            {
-                part.Shown = shown;
-                chunks[part.Chunk].Showing();
-            }
-        }
         var seen = new Seen(view);
         var viewChanged = laidOut || !seen.Equals(lastSeen);
         lastSeen = seen;
@@ -159,17 +150,25 @@ public sealed unsafe class ModelBatch : IDisposable
     /// <summary>Triangles sent to the driver in the last <see cref="Draw"/>, once those turned away were left out.</summary>
     public int Triangles { get; private set; }
 
-    /// <summary>Whether the parts added are the ones laid out, with the same meshes, in any order.</summary>
+    /// <summary>
+    /// Whether the parts added are the ones laid out, with the same meshes, in any order; on the way,
+    /// each part is shown or hidden as added (a new layout takes that from the parts added).
+    /// </summary>
     bool SameParts()
     {
         if (added.Count != parts.Count)
             return false;
         stamp++;
-        foreach (var (renderer, mesh, source, _) in added)
+        foreach (var (renderer, mesh, source, shown) in added)
         {
             if (!partOf.TryGetValue(renderer, out var part) || part.Stamp == stamp || !ReferenceEquals(part.Source, source) || !ReferenceEquals(part.Mesh, mesh))
                 return false;
             part.Stamp = stamp;
+            if (part.Shown != shown)
+            {
+                part.Shown = shown;
+                chunks[part.Chunk].Showing();
+            }
         }
         return true;
     }
@@ -182,7 +181,7 @@ public sealed unsafe class ModelBatch : IDisposable
         var chunk = 0;
         var vertices = 0;
         var indices = 0;
-        foreach (var (renderer, mesh, source, _) in added)
+        foreach (var (renderer, mesh, source, shown) in added)
         {
             if (partOf.ContainsKey(renderer))
                 continue;
@@ -192,7 +191,7 @@ public sealed unsafe class ModelBatch : IDisposable
                 chunk++;
                 vertices = indices = 0;
             }
-            var part = new Part(renderer, mesh, source, chunk, vertices, indices);
+            var part = new Part(renderer, mesh, source, chunk, vertices, indices) { Shown = shown };
             parts.Add(part);
             partOf[renderer] = part;
             vertices += source.TwoSidedVertexCount;

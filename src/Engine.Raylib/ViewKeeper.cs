@@ -60,17 +60,12 @@ public sealed unsafe class ViewKeeper : IDisposable
     bool reachesAll;
     Box[] boxes = new Box[512];
     delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> blit;
-    uint fbo;
-    uint checkFbo;
-    uint checkColorId;
-    int checkWidth;
-    int checkHeight;
+    Target picture;
+    Target check;
     Shader fill;
     bool fillLoaded;
-    uint colorId;
-    uint depthId;
-    int width;
-    int height;
+    int width => picture.Width;
+    int height => picture.Height;
     bool drawnWhole;
     (int W, int H) failedAt;
     Key key;
@@ -87,9 +82,6 @@ public sealed unsafe class ViewKeeper : IDisposable
     public (int Whole, int Places, int Nothing) Counts => (wholeCount, placeCount, nothingCount);
 
     int wholeCount, placeCount, nothingCount;
-
-    /// <summary>The places to draw again in this frame (framebuffer pixels, y up), for tests.</summary>
-    public IReadOnlyList<Box> Places => places;
 
     public enum Work { Whole, Places, Nothing }
 
@@ -174,7 +166,7 @@ public sealed unsafe class ViewKeeper : IDisposable
         LastChange = (changed, whole ? 1f : area / (float)((long)w * h));
         LastWork = whole ? Work.Whole : places.Count > 0 ? Work.Places : Work.Nothing;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(fbo);
+        Rlgl.EnableFramebuffer(picture.Fbo);
         switch (LastWork)
         {
             case Work.Whole:
@@ -313,7 +305,7 @@ public sealed unsafe class ViewKeeper : IDisposable
     public void Finish()
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, fbo);
+        Rlgl.BindFramebuffer(ReadFramebuffer, picture.Fbo);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
         blit(0, 0, width, height, 0, 0, width, height, ColorBit, Nearest);
         Rlgl.BindFramebuffer(BothFramebuffers, 0);
@@ -322,25 +314,14 @@ public sealed unsafe class ViewKeeper : IDisposable
     /// <summary>Binds a second target, cleared, to draw the whole view into for <see cref="EndCheck"/>; false when none could be made.</summary>
     public bool BeginCheck(RlColor clear)
     {
-        if (checkFbo == 0 || checkWidth != width || checkHeight != height)
+        if (check.Fbo == 0 || check.Width != width || check.Height != height)
         {
-            UnloadCheck();
-            checkWidth = width;
-            checkHeight = height;
-            checkFbo = Rlgl.LoadFramebuffer();
-            checkColorId = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-            var depth = Rlgl.LoadTextureDepth(width, height, true);
-            Rlgl.FramebufferAttach(checkFbo, checkColorId, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-            Rlgl.FramebufferAttach(checkFbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
-            if (!Rlgl.FramebufferComplete(checkFbo))
-            {
-                UnloadCheck();
-                Rlgl.DisableFramebuffer();
+            check.Unload();
+            if (!Target.TryMake(width, height, out check))
                 return false;
-            }
         }
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(checkFbo);
+        Rlgl.EnableFramebuffer(check.Fbo);
         Rlgl.ClearColor(clear.R, clear.G, clear.B, 255);
         Rlgl.ClearScreenBuffers();
         return true;
@@ -354,8 +335,8 @@ public sealed unsafe class ViewKeeper : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableFramebuffer();
-        var kept = (byte*)Rlgl.ReadTexturePixels(colorId, width, height, PixelFormat.UncompressedR8G8B8A8);
-        var fresh = (byte*)Rlgl.ReadTexturePixels(checkColorId, width, height, PixelFormat.UncompressedR8G8B8A8);
+        var kept = (byte*)Rlgl.ReadTexturePixels(picture.Color, width, height, PixelFormat.UncompressedR8G8B8A8);
+        var fresh = (byte*)Rlgl.ReadTexturePixels(check.Color, width, height, PixelFormat.UncompressedR8G8B8A8);
         var differing = 0;
         int x0 = width, y0 = height, x1 = 0, y1 = 0;
         if (kept != null && fresh != null)
@@ -374,18 +355,6 @@ public sealed unsafe class ViewKeeper : IDisposable
         Rl.MemFree(fresh);
         return (differing, new Box(x0, y0, x1, y1));
     }
-
-    void UnloadCheck()
-    {
-        if (checkFbo != 0)
-            Rlgl.UnloadFramebuffer(checkFbo);
-        if (checkColorId != 0)
-            Rlgl.UnloadTexture(checkColorId);
-        checkFbo = checkColorId = 0;
-    }
-
-    /// <summary>Forgets the picture, so that the next frame draws the whole view.</summary>
-    public void Forget() => drawnWhole = false;
 
     /// <summary>
     /// Adds a place, merged with those it overlaps: a card's parts all change together, and each
@@ -542,7 +511,7 @@ public sealed unsafe class ViewKeeper : IDisposable
 
     bool Ready(int w, int h)
     {
-        if (fbo != 0 && w == width && h == height)
+        if (picture.Fbo != 0 && w == width && h == height)
             return true;
         if (failedAt == (w, h))
             return false;
@@ -559,43 +528,57 @@ public sealed unsafe class ViewKeeper : IDisposable
             Log.Warning("the view is drawn afresh in every frame: OpenGL cannot copy between framebuffers here");
             return false;
         }
-        Unload();
-        width = w;
-        height = h;
+        picture.Unload();
         drawnWhole = false;
-        fbo = Rlgl.LoadFramebuffer();
-        colorId = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
-        depthId = Rlgl.LoadTextureDepth(w, h, true);
-        Rlgl.FramebufferAttach(fbo, colorId, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        Rlgl.FramebufferAttach(fbo, depthId, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
-        if (!Rlgl.FramebufferComplete(fbo))
+        if (!Target.TryMake(w, h, out picture))
         {
             Log.Warning("the view is drawn afresh in every frame: the target for its picture could not be made");
-            Unload();
             failedAt = (w, h);
             return false;
         }
-        Rlgl.DisableFramebuffer();
         return true;
-    }
-
-    void Unload()
-    {
-        // Unloading the framebuffer frees its depth buffer with it.
-        if (fbo != 0)
-            Rlgl.UnloadFramebuffer(fbo);
-        if (colorId != 0)
-            Rlgl.UnloadTexture(colorId);
-        fbo = colorId = depthId = 0;
     }
 
     public void Dispose()
     {
-        Unload();
-        UnloadCheck();
+        picture.Unload();
+        check.Unload();
         if (fillLoaded)
             Rl.UnloadShader(fill);
         fillLoaded = false;
+    }
+
+    /// <summary>A framebuffer with a colour texture and a depth buffer, the size of the screen.</summary>
+    struct Target
+    {
+        public uint Fbo;
+        public uint Color;
+        public int Width;
+        public int Height;
+
+        /// <summary>Makes one and leaves the screen's framebuffer bound; false, and nothing held, when the driver refuses it.</summary>
+        public static bool TryMake(int w, int h, out Target target)
+        {
+            target = new Target { Fbo = Rlgl.LoadFramebuffer(), Color = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1), Width = w, Height = h };
+            var depth = Rlgl.LoadTextureDepth(w, h, true);
+            Rlgl.FramebufferAttach(target.Fbo, target.Color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+            Rlgl.FramebufferAttach(target.Fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
+            var complete = Rlgl.FramebufferComplete(target.Fbo);
+            Rlgl.DisableFramebuffer();
+            if (!complete)
+                target.Unload();
+            return complete;
+        }
+
+        public void Unload()
+        {
+            // Unloading the framebuffer frees its depth buffer with it.
+            if (Fbo != 0)
+                Rlgl.UnloadFramebuffer(Fbo);
+            if (Color != 0)
+                Rlgl.UnloadTexture(Color);
+            this = default;
+        }
     }
 
     struct Entry

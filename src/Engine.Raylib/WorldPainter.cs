@@ -173,8 +173,8 @@ public sealed unsafe class WorldPainter : IDisposable
         // A kept view is drawn into its picture, where only what changed is drawn again; the copy of
         // the picture covers the screen, so the screen's colours need no clearing.
         var keeper = cleared && KeepViews && camera.KeepPicture ? KeeperOf(camera) : null;
-        var (lightDirection, lightColor, ambientColor) = LightNow();
-        if (keeper is not null && !keeper.Begin(camera, renderers, view, lightDirection, lightColor, ambientColor, clearColor, frame))
+        var light = LightNow();
+        if (keeper is not null && !keeper.Begin(camera, renderers, view, light.Direction, light.Color, light.Ambient, clearColor, frame))
             keeper = null;
         LastKeeper = keeper;
         if (cleared && keeper is null)
@@ -183,7 +183,7 @@ public sealed unsafe class WorldPainter : IDisposable
         {
             FinishKept(keeper);
             profile.End(DrawPass.Clear);
-            CheckKept(camera, renderers, view, keeper, clearColor);
+            CheckKept(camera, renderers, view, light, keeper, clearColor);
             return;
         }
         // The backdrop's own picture would take the target away from the view's.
@@ -194,25 +194,25 @@ public sealed unsafe class WorldPainter : IDisposable
             backdrop.Draw(kept, view, frame);
         }
         profile.End(DrawPass.Clear);
-        DrawView(camera, renderers, view, kept, keeper, cleared, clearColor);
+        DrawView(camera, renderers, view, light, kept, keeper, cleared, clearColor);
         if (keeper is not null)
             FinishKept(keeper);
         profile.End(DrawPass.WorldSprites);
         if (keeper is not null)
-            CheckKept(camera, renderers, view, keeper, clearColor);
+            CheckKept(camera, renderers, view, light, keeper, clearColor);
     }
 
     /// <summary>
     /// Draws what the camera sees, in 3D mode, into the framebuffer bound: all of it, or with a kept
     /// view drawing places, only what touches them.
     /// </summary>
-    void DrawView(Camera camera, IReadOnlyList<Renderer> renderers, in Camera3D view, SpriteRenderer? kept, ViewKeeper? keeper, bool cleared, RlColor clearColor)
+    void DrawView(Camera camera, IReadOnlyList<Renderer> renderers, in Camera3D view, in Lighting light, SpriteRenderer? kept, ViewKeeper? keeper, bool cleared, RlColor clearColor)
     {
         var places = keeper is { LastWork: ViewKeeper.Work.Places };
         Rl.BeginMode3D(view);
         // Raylib's 3D mode turns the depth test on.
         depthTest = true;
-        SetLight();
+        SetLight(light);
 
         // The background goes first and is handed to the driver at once, so a software renderer
         // fills in its pixels on its worker threads while this thread sets up the models' triangles.
@@ -301,11 +301,11 @@ public sealed unsafe class WorldPainter : IDisposable
     /// Every <see cref="CheckKeptViews"/> frames, draws the whole view afresh beside the kept one and
     /// counts the pixels where they differ, for a developer who doubts the kept picture.
     /// </summary>
-    void CheckKept(Camera camera, IReadOnlyList<Renderer> renderers, in Camera3D view, ViewKeeper keeper, RlColor clearColor)
+    void CheckKept(Camera camera, IReadOnlyList<Renderer> renderers, in Camera3D view, in Lighting light, ViewKeeper keeper, RlColor clearColor)
     {
         if (CheckKeptViews <= 0 || frame % CheckKeptViews != 0 || !keeper.BeginCheck(clearColor))
             return;
-        DrawView(camera, renderers, view, null, null, cleared: true, clearColor);
+        DrawView(camera, renderers, view, light, null, null, cleared: true, clearColor);
         var (differing, box) = keeper.EndCheck();
         KeptViewChecks++;
         if (differing == 0)
@@ -394,16 +394,20 @@ public sealed unsafe class WorldPainter : IDisposable
     }
 
     /// <summary>Sets the light of <see cref="Light.Main"/> (or the default one) on the model shaders.</summary>
-    internal void SetLight()
+    internal void SetLight() => SetLight(LightNow());
+
+    void SetLight(in Lighting light)
     {
-        var (lightDirection, lightColor, ambientColor) = LightNow();
-        textured.SetLight(lightDirection, lightColor, ambientColor);
-        plain.SetLight(lightDirection, lightColor, ambientColor);
-        placed.SetLight(lightDirection, lightColor, ambientColor);
+        textured.SetLight(light.Direction, light.Color, light.Ambient);
+        plain.SetLight(light.Direction, light.Color, light.Ambient);
+        placed.SetLight(light.Direction, light.Color, light.Ambient);
     }
 
-    /// <summary>The direction, colour and ambient colour of <see cref="Light.Main"/>, or of the default light.</summary>
-    static (NVector3 Direction, NVector3 Color, NVector3 Ambient) LightNow()
+    /// <summary>The direction, colour and ambient colour of a light.</summary>
+    readonly record struct Lighting(NVector3 Direction, NVector3 Color, NVector3 Ambient);
+
+    /// <summary>The light of <see cref="Light.Main"/>, or the default one.</summary>
+    static Lighting LightNow()
     {
         var light = Light.Main;
         var lightDirection = defaultLightDirection;
@@ -419,7 +423,7 @@ public sealed unsafe class WorldPainter : IDisposable
             lightColor = new NVector3(c.r, c.g, c.b);
             ambientColor = new NVector3(a.r, a.g, a.b);
         }
-        return (lightDirection, lightColor, ambientColor);
+        return new Lighting(lightDirection, lightColor, ambientColor);
     }
 
     /// <summary>Changes depth state, first drawing what is batched under the old one.</summary>

@@ -14,16 +14,8 @@ public class BackdropCacheTests
     /// <summary>A 16 × 16 picture of stripes, 2 units a side, its alpha <paramref name="alpha"/>, behind the models.</summary>
     static SpriteRenderer Backdrop(float alpha)
     {
-        var texture = new Texture2D(16, 16, "stripes");
-        var pixels = new Color[256];
-        for (var i = 0; i < pixels.Length; i++)
-            pixels[i] = (i / 16 + i % 16) % 4 < 2 ? new Color(0.2f, 0.5f, 0.8f, alpha) : new Color(0.9f, 0.8f, 0.3f, alpha);
-        texture.SetPixels(pixels);
-        texture.Apply();
-        var go = new GameObject("backdrop");
-        go.Transform.Position = new Vector3(0f, 0f, 20f);
-        var renderer = go.AddComponent<SpriteRenderer>();
-        renderer.Sprite = Sprite.Create(texture, 8f);
+        var renderer = TestSprites.Make("backdrop", new Vector3(0f, 0f, 20f), 16,
+            i => (i / 16 + i % 16) % 4 < 2 ? new Color(0.2f, 0.5f, 0.8f, alpha) : new Color(0.9f, 0.8f, 0.3f, alpha), 8f);
         renderer.SharedMaterial = background;
         return renderer;
     }

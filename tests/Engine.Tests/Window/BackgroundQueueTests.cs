@@ -11,21 +11,7 @@ public class BackgroundQueueTests
 {
     static readonly Material background = new("Sprite", "background") { RenderQueue = 1000 };
 
-    /// <summary>A white square sprite of <paramref name="size"/>, tinted, at <paramref name="position"/>.</summary>
-    static SpriteRenderer Square(Vector3 position, float size, Color tint)
-    {
-        var texture = new Texture2D(4, 4, "white");
-        var pixels = new Color[16];
-        Array.Fill(pixels, Color.White);
-        texture.SetPixels(pixels);
-        texture.Apply();
-        var go = new GameObject("square");
-        go.Transform.Position = position;
-        var renderer = go.AddComponent<SpriteRenderer>();
-        renderer.Sprite = Sprite.Create(texture, 4f / size);
-        renderer.Color = tint;
-        return renderer;
-    }
+    static SpriteRenderer Square(Vector3 position, float size, Color tint) => TestSprites.Square("square", position, size, tint);
 
     [WindowFact]
     public void Background_sprites_behind_the_models_look_as_drawn_in_their_turn_and_in_front_are_covered()

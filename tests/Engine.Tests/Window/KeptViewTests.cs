@@ -14,16 +14,7 @@ public class KeptViewTests
 
     static SpriteRenderer Square(string name, Vector3 position, float size, Color tint, Material? material = null)
     {
-        var texture = new Texture2D(4, 4, "white");
-        var pixels = new Color[16];
-        Array.Fill(pixels, Color.White);
-        texture.SetPixels(pixels);
-        texture.Apply();
-        var go = new GameObject(name);
-        go.Transform.Position = position;
-        var renderer = go.AddComponent<SpriteRenderer>();
-        renderer.Sprite = Sprite.Create(texture, 4f / size);
-        renderer.Color = tint;
+        var renderer = TestSprites.Square(name, position, size, tint);
         if (material is not null)
             renderer.SharedMaterial = material;
         return renderer;
